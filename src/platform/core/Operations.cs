@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DairyLine.Platform;
+
+/// <summary>
+/// Finds a component's operation by name: delayed calls, tap bindings and tween completions name the
+/// operation as the scene data does. The lookup is cached per type; an unknown name is an error at once.
+/// </summary>
+public static class Operations
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArg = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> IntArg = new();
+
+    public static bool Has(Type type, string operation) => FindNoArg(type, operation) != null;
+
+    public static bool HasWithInt(Type type, string operation) => FindInt(type, operation) != null;
+
+    public static Action Bind(Component target, string operation)
+    {
+        var m = FindNoArg(target.GetType(), operation)
+            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}\" without arguments (called on \"{target.gameObject.name}\").");
+        return (Action)m.CreateDelegate(typeof(Action), target);
+    }
+
+    public static Action<int> BindWithInt(Component target, string operation)
+    {
+        var m = FindInt(target.GetType(), operation)
+            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}(int)\" (called on \"{target.gameObject.name}\").");
+        return (Action<int>)m.CreateDelegate(typeof(Action<int>), target);
+    }
+
+    private static MethodInfo? FindNoArg(Type type, string operation) =>
+        NoArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, null));
+
+    private static MethodInfo? FindInt(Type type, string operation) =>
+        IntArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, typeof(int)));
+
+    private static MethodInfo? Search(Type type, string operation, Type? arg)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != operation || m.ReturnType != typeof(void) || m.IsGenericMethod) continue;
+                var ps = m.GetParameters();
+                if (arg == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == arg) return m;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,38 @@
+namespace DairyLine.Platform;
+
+/// <summary>What a runtime is built on: the game's component classes, art and sounds, and the services of
+/// the machine it runs on. Tests give in-memory and silent ones.</summary>
+public sealed class RuntimeServices
+{
+    public required ComponentRegistry Components { get; init; }
+    public SpriteCatalog Sprites { get; init; } = SpriteCatalog.Empty;
+    public IClipSource Clips { get; init; } = NoClips.Instance;
+    public IAudioDevice AudioDevice { get; init; } = SilentAudioDevice.Instance;
+    public DiagnosticLog Log { get; init; } = new();
+    public IntSettings Settings { get; init; } = IntSettings.InMemory();
+    public AppSettings App { get; init; } = AppSettings.Empty;
+    public TraceLog Trace { get; init; } = TraceLog.Off;
+    public IAdService? AdService { get; init; }
+    public WebLauncher? Launcher { get; init; }
+    public RandomSource Random { get; init; } = new(1);
+
+    private IAdService? _ads;
+    private WebLauncher? _web;
+
+    public IAdService Ads => _ads ??= AdService ?? throw new InvalidOperationException("no ad service");
+    public WebLauncher Web => _web ??= Launcher ?? new WebLauncher(reallyOpen: false, Log);
+
+    internal void Bind(Runtime runtime)
+    {
+        _ads = AdService ?? new HouseAds(App.Flag("houseAds", true), call => Trace.Write(runtime, "ad", call));
+        _web = Launcher ?? new WebLauncher(reallyOpen: false, Log);
+        _web.Opened += address => Trace.Write(runtime, "open", address);
+        Settings.Changed += (key, value) => Trace.Write(runtime, "setting", $"{key}={value}");
+    }
+
+    private sealed class NoClips : IClipSource
+    {
+        public static readonly NoClips Instance = new();
+        public AudioClip? Get(string name) => null;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace DairyLine.Platform;
+
+/// <summary>The scene list: the data files of the scenes, in the order of their index.</summary>
+public sealed class SceneCatalog
+{
+    private readonly string _folder;
+    private readonly string[] _files;
+    private readonly Dictionary<int, SceneData> _cache = new();
+
+    public SceneCatalog(string folder, IReadOnlyList<string> files)
+    {
+        _folder = folder;
+        _files = files.ToArray();
+    }
+
+    /// <summary>Reads the list from a JSON array of file names in the folder's "scenes.json".</summary>
+    public static SceneCatalog FromFolder(string folder)
+    {
+        var listFile = Path.Combine(folder, "scenes.json");
+        var files = JsonSerializer.Deserialize<string[]>(File.ReadAllText(listFile))
+            ?? throw new SceneDataException($"{listFile}: expected an array of scene file names.");
+        return new SceneCatalog(folder, files);
+    }
+
+    public int Count => _files.Length;
+
+    public string FileName(int index) => _files[index];
+
+    public SceneData Read(int index)
+    {
+        if (_cache.TryGetValue(index, out var cached)) return cached;
+        var name = _files[index];
+        var path = Path.Combine(_folder, name);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException($"scenes/{name}: cannot be read: {e.Message}", e);
+        }
+        var data = new SceneData($"scenes/{name}", doc.RootElement);
+        _cache[index] = data;
+        return data;
+    }
+}
+
+public sealed record SceneData(string File, JsonElement Root);

@@ -1,0 +1,9 @@
+namespace DairyLine.Platform;
+
+public enum ScheduleState
+{
+    Waiting,
+    Running,
+    Done,
+    Cancelled,
+}

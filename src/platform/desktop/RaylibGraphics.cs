@@ -1,0 +1,236 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>Draws through raylib. Sprites are rasterised from their SVG at the window's real pixel scale
+/// on first use and again after a resize, so nothing is scaled much at draw time.</summary>
+internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
+{
+    private readonly DiagnosticLog _log;
+    private readonly List<SpriteAsset> _loaded = new();
+    private readonly Font _font;
+    private readonly bool _hasFont;
+    private Viewport _vp;
+    private Vector2 _camera;
+    private float _rasterPpu;
+
+    public RaylibGraphics(DiagnosticLog log)
+    {
+        _log = log;
+        var fontPath = FontFinder.Find();
+        if (fontPath != null)
+        {
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(new[] { 0x2019, 0x2026, 0x2605, 0x2606 }).ToArray();
+            _font = Raylib.LoadFontEx(fontPath, 96, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _hasFont = _font.Texture.Id != 0;
+        }
+        if (!_hasFont)
+        {
+            _log.Warning("no TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
+            _font = Raylib.GetFontDefault();
+        }
+    }
+
+    public void BeginFrame(Viewport vp, Vector2 camera)
+    {
+        _vp = vp;
+        _camera = camera;
+        // Re-rasterise everything after a resize; small changes are not worth the work.
+        if (MathF.Abs(vp.PixelsPerUnit - _rasterPpu) > 0.5f)
+        {
+            _rasterPpu = vp.PixelsPerUnit;
+            foreach (var s in _loaded) Unload(s);
+            _loaded.Clear();
+        }
+    }
+
+    public Vector2 ToScreen(Vector2 p, bool screenSpace)
+    {
+        var v = screenSpace ? p : p - _camera;
+        return _vp.ViewToScreen(v);
+    }
+
+    public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace)
+    {
+        if (!EnsureTexture(sprite)) return;
+        var tex = (Texture2D)sprite.Texture!;
+        Decompose(world, out var pos, out float angle, out float sx, out float sy);
+        if (sx == 0 || sy == 0) return;
+        float ppu = _vp.PixelsPerUnit;
+        float w = sprite.Size.X * ppu * MathF.Abs(sx);
+        float h = sprite.Size.Y * ppu * MathF.Abs(sy);
+        var center = ToScreen(pos, screenSpace);
+        bool mirror = flipX ^ (sx < 0);
+        var src = new Rectangle(0, 0, mirror ? -tex.Width : tex.Width, sy < 0 ? -tex.Height : tex.Height);
+        var dest = new Rectangle(center.X, center.Y, w, h);
+        Raylib.DrawTexturePro(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
+    }
+
+    public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
+    {
+        Decompose(world, out var pos, out float angle, out float sx, out _);
+        float ppu = _vp.PixelsPerUnit;
+        float size = height * ppu * MathF.Abs(sy(world));
+        if (size < 1f) return;
+        float spacing = size / 24f;
+        var lines = Wrap(text, size, spacing, wrapWidth * ppu * MathF.Abs(sx));
+        var anchor = ToScreen(pos, screenSpace);
+        float lineGap = size * 1.2f;
+        float top = anchor.Y - lines.Count * lineGap / 2f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var m = Raylib.MeasureTextEx(_font, lines[i], size, spacing);
+            float x = align == TextAlign.Center ? anchor.X - m.X / 2f : anchor.X;
+            Raylib.DrawTextPro(_font, lines[i], new Vector2(x, top + i * lineGap), Vector2.Zero, -angle, size, spacing, ToColor(color));
+        }
+
+        static float sy(Matrix3x2 m) => new Vector2(m.M21, m.M22).Length();
+    }
+
+    public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace)
+    {
+        var c = ToScreen(position, screenSpace);
+        float r = size * _vp.PixelsPerUnit / 2f;
+        if (r < 0.5f) return;
+        var col = ToColor(color);
+        switch (shape)
+        {
+            case ParticleShape.square:
+                Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
+                break;
+            case ParticleShape.star:
+                Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
+                Raylib.DrawPoly(c, 4, r * 0.75f, rotationDegrees + 45f, col);
+                Raylib.DrawCircleV(c, r * 0.45f, Raylib.ColorBrightness(col, 0.4f));
+                break;
+            case ParticleShape.drop:
+                Raylib.DrawCircleV(c, r, col);
+                Raylib.DrawTriangle(c + new Vector2(-r * 0.9f, -r * 0.4f), c + new Vector2(r * 0.9f, -r * 0.4f), c + new Vector2(0, -r * 2f), col);
+                break;
+            case ParticleShape.heart:
+                Raylib.DrawCircleV(c + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.55f, col);
+                Raylib.DrawCircleV(c + new Vector2(r * 0.5f, -r * 0.2f), r * 0.55f, col);
+                Raylib.DrawTriangle(c + new Vector2(-r * 1.02f, 0), c + new Vector2(0, r * 1.1f), c + new Vector2(r * 1.02f, 0), col);
+                break;
+            default:
+                Raylib.DrawCircleV(c, r, col);
+                break;
+        }
+    }
+
+    public void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace)
+    {
+        var col = ToColor(color);
+        Span<Vector2> s = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++) s[i] = ToScreen(corners[i], screenSpace);
+        if (filled)
+        {
+            // Screen y points down, so the corner order flips; raylib wants counter-clockwise on screen.
+            Raylib.DrawTriangle(s[0], s[2], s[1], col);
+            Raylib.DrawTriangle(s[0], s[3], s[2], col);
+            Raylib.DrawTriangle(s[0], s[1], s[2], col);
+            Raylib.DrawTriangle(s[0], s[2], s[3], col);
+        }
+        else
+        {
+            for (int i = 0; i < 4; i++) Raylib.DrawLineEx(s[i], s[(i + 1) % 4], 2f, col);
+        }
+    }
+
+    /// <summary>Plain text in screen pixels, for the host's own overlays.</summary>
+    public void DrawScreenText(string text, Vector2 at, float size, Rgba color) =>
+        Raylib.DrawTextEx(_font, text, at, size, size / 24f, ToColor(color));
+
+    public Vector2 MeasureScreenText(string text, float size) => Raylib.MeasureTextEx(_font, text, size, size / 24f);
+
+    private List<string> Wrap(string text, float size, float spacing, float maxWidth)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (maxWidth <= 0) { result.Add(paragraph); continue; }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var attempt = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(_font, attempt, size, spacing).X > maxWidth)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = attempt;
+                }
+            }
+            result.Add(line);
+        }
+        return result;
+    }
+
+    private bool EnsureTexture(SpriteAsset sprite)
+    {
+        if (sprite.Texture is Texture2D) return true;
+        if (sprite.Texture is false) return false;
+        float ppu = Math.Max(8f, _rasterPpu);
+        int w = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * ppu));
+        int h = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * ppu));
+        var pixels = SvgRasterizer.Rasterize(sprite.Path, w, h, _log);
+        if (pixels == null) { sprite.Texture = false; return false; }
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = w,
+                Height = h,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            // The texture copies the pixels; the image's memory is ours, so it is never handed to UnloadImage.
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            sprite.Texture = tex;
+            sprite.TextureScale = ppu;
+            _loaded.Add(sprite);
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return true;
+    }
+
+    private static void Unload(SpriteAsset s)
+    {
+        if (s.Texture is Texture2D t) Raylib.UnloadTexture(t);
+        s.Texture = null;
+    }
+
+    private static void Decompose(in Matrix3x2 m, out Vector2 pos, out float angleDegrees, out float sx, out float sy)
+    {
+        pos = new Vector2(m.M31, m.M32);
+        sx = new Vector2(m.M11, m.M12).Length();
+        sy = new Vector2(m.M21, m.M22).Length();
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det < 0) sy = -sy;
+        angleDegrees = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+    }
+
+    private static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f, 0, 255), (byte)Math.Clamp(c.a * 255f, 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var s in _loaded) Unload(s);
+        _loaded.Clear();
+        if (_hasFont) Raylib.UnloadFont(_font);
+    }
+}

@@ -1,0 +1,29 @@
+namespace DairyLine.Platform;
+
+/// <summary>Builds a runtime for a game from its content folder; shared by the host, tests and the benchmark.</summary>
+public static class GameSetup
+{
+    public static Runtime Create(IGameDefinition game, IntSettings settings, TraceLog trace, DiagnosticLog log,
+        IAudioDevice? audio = null, bool reallyOpenPages = false, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
+    {
+        var registry = new ComponentRegistry();
+        game.AddComponents(registry);
+        var appFile = Path.Combine(game.ContentFolder, "appsettings.json");
+        var app = File.Exists(appFile) ? AppSettings.Load(appFile) : AppSettings.Empty;
+        if (adjust != null) app = adjust(app);
+        var services = new RuntimeServices
+        {
+            Components = registry,
+            Sprites = SpriteCatalog.FromFolder(Path.Combine(game.ContentFolder, "art")),
+            Clips = game.Clips,
+            AudioDevice = audio ?? SilentAudioDevice.Instance,
+            Log = log,
+            Settings = settings,
+            App = app,
+            Trace = trace,
+            Launcher = new WebLauncher(reallyOpenPages, log),
+            Random = new RandomSource(seed),
+        };
+        return new Runtime(services, SceneCatalog.FromFolder(Path.Combine(game.ContentFolder, "scenes")));
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+/// <summary>
+/// Routes pointers to objects. A press goes to the topmost object under the pointer that has an enabled
+/// collider and something listening (panels above the world, then sorting order, then scene order); that
+/// object then gets a drag every frame and the release wherever the pointer is lifted; a release over the
+/// same object is also a tap. With multi-touch off, only the first finger down produces events.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Runtime _runtime;
+    private readonly List<PointerSample> _samples = new(4);
+    private readonly Dictionary<int, TouchState> _touches = new();
+    private readonly List<int> _ids = new(4);
+    private int _primary = -1;
+
+    internal PointerInput(Runtime runtime) => _runtime = runtime;
+
+    public IPointerSource? Source { get; set; }
+    public Viewport Viewport { get; set; } = Viewport.Fit(1280, 720);
+
+    /// <summary>When false, fingers after the first produce no events. Off is for the rest of the run.</summary>
+    public bool multiTouchEnabled { get; set; } = true;
+
+    /// <summary>Input is ignored while the host shows a dialog of its own.</summary>
+    public bool Blocked { get; set; }
+
+    /// <summary>Screen position of the pointer that produced the current event (or the last one seen).</summary>
+    public Vector2 PointerScreen { get; private set; }
+
+    /// <summary>The object a finger is held on, if any (the first finger's).</summary>
+    public GameObject? Held
+    {
+        get
+        {
+            foreach (var (_, t) in _touches)
+            {
+                if (t.Pressed != null) return t.Pressed;
+            }
+            return null;
+        }
+    }
+
+    internal void Reset()
+    {
+        _touches.Clear();
+        _primary = -1;
+    }
+
+    internal void Dispatch()
+    {
+        _samples.Clear();
+        Source?.Read(_samples);
+        foreach (var s in _samples) Handle(s);
+        // Fingers that vanished without a release report are released where they were last seen.
+        _ids.Clear();
+        foreach (var (id, t) in _touches)
+        {
+            if (!Seen(id) && t.Down) _ids.Add(id);
+        }
+        foreach (var id in _ids) Handle(new PointerSample(id, _touches[id].Last, false));
+    }
+
+    private bool Seen(int id)
+    {
+        foreach (var s in _samples)
+        {
+            if (s.Id == id) return true;
+        }
+        return false;
+    }
+
+    private void Handle(PointerSample s)
+    {
+        _touches.TryGetValue(s.Id, out var t);
+        bool wasDown = t.Down;
+        t.Last = s.Screen;
+        if (s.Down && !wasDown)
+        {
+            t.Down = true;
+            if (!multiTouchEnabled && _primary >= 0 && _primary != s.Id)
+            {
+                t.Ignored = true;
+            }
+            else
+            {
+                _primary = s.Id;
+                t.Ignored = false;
+                PointerScreen = s.Screen;
+                t.Pressed = Blocked ? null : Press(s.Screen);
+            }
+        }
+        else if (s.Down && wasDown)
+        {
+            if (!t.Ignored && t.Pressed != null)
+            {
+                PointerScreen = s.Screen;
+                Send(t.Pressed, PointerPhase.Drag);
+            }
+        }
+        else if (!s.Down && wasDown)
+        {
+            t.Down = false;
+            if (!t.Ignored)
+            {
+                PointerScreen = s.Screen;
+                var pressed = t.Pressed;
+                t.Pressed = null;
+                if (pressed != null && !pressed.destroyed) Release(pressed, s.Screen);
+            }
+            if (_primary == s.Id) _primary = -1;
+            t.Ignored = false;
+        }
+        _touches[s.Id] = t;
+    }
+
+    private GameObject? Press(Vector2 screen)
+    {
+        var overlay = _runtime.Ads.Overlay;
+        if (overlay.CardShown)
+        {
+            var v = Viewport.ScreenToView(screen);
+            _runtime.Ads.PressOnCard(v.X, v.Y);
+            return null;
+        }
+        var target = HitTest(screen);
+        if (target == null) return null;
+        _runtime.Trace.Write(_runtime, "press", target.name);
+        Send(target, PointerPhase.Down);
+        return target;
+    }
+
+    private void Release(GameObject pressed, Vector2 screen)
+    {
+        _runtime.Trace.Write(_runtime, "release", pressed.name);
+        Send(pressed, PointerPhase.Up);
+        if (!pressed.destroyed && pressed.activeInHierarchy && HitTest(screen) == pressed)
+        {
+            bool traced = false;
+            foreach (var c in pressed.components.ToArray())
+            {
+                if (c.removed || !c.isActiveAndEnabled || c is not ITappable tap) continue;
+                if (!traced) { _runtime.Trace.Write(_runtime, "tap", pressed.name); traced = true; }
+                tap.OnTap();
+            }
+        }
+    }
+
+    private enum PointerPhase { Down, Drag, Up }
+
+    private static void Send(GameObject o, PointerPhase phase)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.removed || !c.isActiveAndEnabled || c is not IPointerHandler h) continue;
+            switch (phase)
+            {
+                case PointerPhase.Down: h.OnPointerDown(); break;
+                case PointerPhase.Drag: h.OnPointerDrag(); break;
+                default: h.OnPointerUp(); break;
+            }
+            // A handler may remove components of its object; the list shrinks under us.
+            if (i >= list.Count || list[i] != c) i--;
+        }
+    }
+
+    /// <summary>The object a press at this screen point would reach, or null.</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        var view = Viewport.ScreenToView(screen);
+        var cam = _runtime.MainCamera;
+        var camPos = cam != null && !cam.removed ? cam.transform.position : Vector3.Zero;
+        var world = new Vector2(view.X + camPos.X, view.Y + camPos.Y);
+        bool modal = Panel.AnyModalOpen(_runtime);
+
+        GameObject? best = null;
+        (int Layer, int Order, int Scene) bestRank = (int.MinValue, int.MinValue, int.MinValue);
+        foreach (var box in _runtime.Physics.Colliders)
+        {
+            if (box.removed || !box.isActiveAndEnabled) continue;
+            var o = box.gameObject;
+            if (!Listens(o)) continue;
+            var panel = Panel.Of(o);
+            if (modal && panel == null) continue;
+            if (!box.Contains(panel != null ? view : world)) continue;
+            var drawable = o.GetComponent<IDrawable>();
+            var rank = (panel != null ? 1 + panel.sortingOrder : 0, drawable?.SortingOrder ?? 0, o.sceneOrder);
+            if (rank.CompareTo(bestRank) > 0)
+            {
+                best = o;
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
+
+    private static bool Listens(GameObject o)
+    {
+        foreach (var c in o.components)
+        {
+            if (!c.removed && c.enabled && c is IPointerHandler or ITappable) return true;
+        }
+        return false;
+    }
+
+    private struct TouchState
+    {
+        public bool Down;
+        public bool Ignored;
+        public Vector2 Last;
+        public GameObject? Pressed;
+    }
+}

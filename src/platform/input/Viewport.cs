@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+/// <summary>
+/// Where the 16:9 view sits in the window: letterboxed with the scale min(w/W, h/H). The view is
+/// <see cref="ViewHeight"/> world units high; screen pixels count from the window's top-left corner.
+/// </summary>
+public readonly record struct Viewport(int WindowWidth, int WindowHeight, float X, float Y, float Width, float Height)
+{
+    public const float ViewHeight = 10f;
+    public const float Aspect = 16f / 9f;
+    public const float ViewWidth = ViewHeight * Aspect;
+
+    public float PixelsPerUnit => Height / ViewHeight;
+
+    public static Viewport Fit(int windowWidth, int windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / Aspect, windowHeight);
+        float w = scale * Aspect, h = scale;
+        return new Viewport(windowWidth, windowHeight, (windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+    }
+
+    /// <summary>Screen pixels to view units: (0, 0) at the centre of the view, y up.</summary>
+    public Vector2 ScreenToView(Vector2 screen) =>
+        new((screen.X - X - Width / 2f) / PixelsPerUnit, -(screen.Y - Y - Height / 2f) / PixelsPerUnit);
+
+    public Vector2 ViewToScreen(Vector2 view) =>
+        new(X + Width / 2f + view.X * PixelsPerUnit, Y + Height / 2f - view.Y * PixelsPerUnit);
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+/// <summary>
+/// Real particles: a burst when started and a steady rate while emitting, each particle flying from the
+/// emitter's position with its own speed, spin, colour and size, pulled by gravity, fading out at the end
+/// of its life. Started and stopped by the game; stopping lets the live particles finish.
+/// </summary>
+public sealed class ParticleEmitter : Component, IDrawable
+{
+    public int burst = 20;
+    public float rate;
+    /// <summary>How long it emits after a start; 0 means until stopped.</summary>
+    public float duration;
+    public float lifetime = 1f;
+    public float speed = 3f;
+    public float speedJitter = 0.5f;
+    /// <summary>Direction of flight in degrees (90 is up) and the spread around it.</summary>
+    public float angle = 90f;
+    public float spread = 360f;
+    public float gravity = -4f;
+    public float size = 0.25f;
+    public float sizeEnd = 0.05f;
+    public float spin = 180f;
+    public Vector2 area;
+    public Rgba[] colors = { new(1f, 0.85f, 0.2f), new(1f, 1f, 1f), new(0.5f, 0.8f, 1f) };
+    public ParticleShape shape = ParticleShape.circle;
+    public int maxParticles = 128;
+    public bool playOnStart;
+    public int sortingOrder = 20;
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _live;
+    private float _emitClock;
+    private float _emitted;
+    private uint _seed = 2463534242;
+
+    public bool isEmitting { get; private set; }
+    public int LiveParticles => _live;
+
+    public int SortingOrder => sortingOrder;
+    public bool IsVisible => _live > 0 && gameObject.activeInHierarchy;
+
+    /// <summary>The emitter on the object, or else on the first of its descendants that has one.</summary>
+    public static ParticleEmitter? On(GameObject o) => o.GetComponentInChildren<ParticleEmitter>();
+
+    protected internal override void Awake()
+    {
+        _particles = new Particle[Math.Max(1, maxParticles)];
+        _seed ^= (uint)gameObject.name.GetHashCode(StringComparison.Ordinal) | 1u;
+    }
+
+    protected internal override void Start()
+    {
+        if (playOnStart) Play();
+    }
+
+    public void Play()
+    {
+        runtime.Trace.Write(runtime, "particles", "play " + gameObject.name);
+        isEmitting = true;
+        _emitClock = 0f;
+        _emitted = 0f;
+        for (int i = 0; i < burst; i++) Spawn();
+    }
+
+    public void Stop()
+    {
+        runtime.Trace.Write(runtime, "particles", "stop " + gameObject.name);
+        isEmitting = false;
+    }
+
+    internal void Simulate(float dt)
+    {
+        if (removed || !gameObject.activeInHierarchy) return;
+        if (isEmitting)
+        {
+            _emitClock += dt;
+            if (duration > 0f && _emitClock >= duration) isEmitting = false;
+            else if (rate > 0f)
+            {
+                _emitted += rate * dt;
+                while (_emitted >= 1f) { Spawn(); _emitted -= 1f; }
+            }
+        }
+        for (int i = 0; i < _live; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                _particles[i] = _particles[--_live];
+                i--;
+                continue;
+            }
+            p.Velocity.Y += gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+        }
+    }
+
+    public void Draw(IGraphics g, bool screenSpace)
+    {
+        for (int i = 0; i < _live; i++)
+        {
+            ref var p = ref _particles[i];
+            float k = p.Age / p.Life;
+            float s = size + (sizeEnd - size) * k;
+            float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
+            g.DrawParticle(shape, p.Position, s, p.Rotation, p.Color.WithAlpha(p.Color.a * alpha), screenSpace);
+        }
+    }
+
+    private void Spawn()
+    {
+        if (_live >= _particles.Length) return;
+        var origin = transform.position;
+        float a = (angle + (Next() - 0.5f) * spread) * MathF.PI / 180f;
+        float v = speed * (1f + (Next() - 0.5f) * 2f * speedJitter);
+        _particles[_live++] = new Particle
+        {
+            Position = new Vector2(origin.X + (Next() - 0.5f) * area.X, origin.Y + (Next() - 0.5f) * area.Y),
+            Velocity = new Vector2(MathF.Cos(a) * v, MathF.Sin(a) * v),
+            Life = lifetime * (0.7f + 0.6f * Next()),
+            Rotation = Next() * 360f,
+            Spin = (Next() - 0.5f) * 2f * spin,
+            Color = colors.Length > 0 ? colors[(int)(Next() * colors.Length) % colors.Length] : Rgba.White,
+        };
+    }
+
+    // xorshift: cheap, allocation-free and repeatable, so particles never disturb the game's random source.
+    private float Next()
+    {
+        _seed ^= _seed << 13;
+        _seed ^= _seed >> 17;
+        _seed ^= _seed << 5;
+        return (_seed & 0xffffff) / 16777216f;
+    }
+
+    private struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Rotation;
+        public float Spin;
+        public Rgba Color;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+}
+
+public enum ParticleShape
+{
+    circle,
+    star,
+    drop,
+    square,
+    heart,
+}
+
+/// <summary>What the game's drawables ask of a backend. Coordinates are world units (view units for
+/// screen-space panels); the backend maps them through the camera it was given for this frame.</summary>
+public interface IGraphics
+{
+    void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace);
+    void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace);
+    void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace);
+    void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace);
+}
+
+/// <summary>Something drawn in sorting order (then scene order). Panels draw above the world.</summary>
+public interface IDrawable
+{
+    GameObject gameObject { get; }
+    int SortingOrder { get; }
+    bool IsVisible { get; }
+    void Draw(IGraphics g, bool screenSpace);
+}

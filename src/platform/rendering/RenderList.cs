@@ -1,0 +1,65 @@
+namespace DairyLine.Platform;
+
+/// <summary>Everything drawable in the scene, drawn in order: world first, then panels; within each, by
+/// sorting order and then by scene order.</summary>
+public sealed class RenderList
+{
+    private readonly List<IDrawable> _all = new(128);
+    private readonly List<ParticleEmitter> _emitters = new(16);
+    private Entry[] _frame = new Entry[128];
+
+    internal void Add(IDrawable d)
+    {
+        _all.Add(d);
+        if (d is ParticleEmitter p) _emitters.Add(p);
+    }
+
+    internal void Remove(IDrawable d)
+    {
+        _all.Remove(d);
+        if (d is ParticleEmitter p) _emitters.Remove(p);
+    }
+
+    public int Count => _all.Count;
+
+    internal void UpdateParticles(float dt, Runtime runtime)
+    {
+        foreach (var e in _emitters) e.Simulate(dt);
+    }
+
+    /// <summary>Draws the visible drawables; returns how many were drawn.</summary>
+    public int Draw(IGraphics g)
+    {
+        if (_frame.Length < _all.Count) _frame = new Entry[_all.Count * 2];
+        int n = 0;
+        foreach (var d in _all)
+        {
+            if (!d.IsVisible) continue;
+            var panel = Panel.Of(d.gameObject);
+            _frame[n++] = new Entry(d, panel != null ? 1 + panel.sortingOrder : 0, d.SortingOrder, d.gameObject.sceneOrder);
+        }
+        Array.Sort(_frame, 0, n, EntryOrder.Instance);
+        for (int i = 0; i < n; i++)
+        {
+            var e = _frame[i];
+            e.Drawable.Draw(g, e.Layer > 0);
+            _frame[i] = default;
+        }
+        return n;
+    }
+
+    private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Scene);
+
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b)
+        {
+            int c = a.Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Scene.CompareTo(b.Scene);
+        }
+    }
+}

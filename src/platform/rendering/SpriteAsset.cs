@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+/// <summary>One frame of art: an SVG file whose viewBox, at 100 units per world unit, gives its size.</summary>
+public sealed class SpriteAsset
+{
+    public const float SvgUnitsPerWorldUnit = 100f;
+
+    internal SpriteAsset(string collection, string frame, string path, Vector2 svgSize)
+    {
+        Collection = collection;
+        Frame = frame;
+        Path = path;
+        SvgSize = svgSize;
+    }
+
+    public string Collection { get; }
+    public string Frame { get; }
+    public string Path { get; }
+    public Vector2 SvgSize { get; }
+    public Vector2 Size => SvgSize / SvgUnitsPerWorldUnit;
+    public string Key => Collection + "/" + Frame;
+
+    /// <summary>The backend's texture for this frame, made on first draw.</summary>
+    public object? Texture { get; set; }
+    public float TextureScale { get; set; }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace DairyLine.Platform;
+
+/// <summary>The game's own settings file: web addresses, store prefix, package identifier, advertising identifiers.</summary>
+public sealed class AppSettings
+{
+    private readonly Dictionary<string, JsonElement> _values;
+
+    private AppSettings(Dictionary<string, JsonElement> values) => _values = values;
+
+    public static AppSettings Empty { get; } = new(new Dictionary<string, JsonElement>());
+
+    public static AppSettings Load(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
+        return new AppSettings(values);
+    }
+
+    public static AppSettings FromPairs(params (string Key, object Value)[] pairs)
+    {
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var (k, v) in pairs) values[k] = JsonSerializer.SerializeToElement(v);
+        return new AppSettings(values);
+    }
+
+    public string Text(string key) =>
+        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+
+    public bool Flag(string key, bool fallback = false) =>
+        _values.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
+
+    public AppSettings With(string key, object value)
+    {
+        var copy = new Dictionary<string, JsonElement>(_values, StringComparer.Ordinal) { [key] = JsonSerializer.SerializeToElement(value) };
+        return new AppSettings(copy);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace DairyLine.Platform;
+
+/// <summary>A sprite whose frame is chosen by name within its collection, with a colour (alpha included),
+/// a horizontal flip and a sorting order. Hidden and shown by disabling and enabling the component.</summary>
+public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
+{
+    private SpriteAsset? _asset;
+
+    /// <summary>"collection/frame", as the art folder lays it out.</summary>
+    public string sprite = "";
+    public Rgba color = Rgba.White;
+    public bool flipX;
+    public int sortingOrder;
+
+    public int SortingOrder => sortingOrder;
+    public bool IsVisible => isActiveAndEnabled && color.a > 0f && Asset != null;
+
+    public string Collection => sprite.Contains('/') ? sprite[..sprite.LastIndexOf('/')] : "";
+    public string Frame => sprite.Contains('/') ? sprite[(sprite.LastIndexOf('/') + 1)..] : sprite;
+
+    public SpriteAsset? Asset => _asset ??= gameObject?.runtime?.Services.Sprites.Get(sprite);
+
+    /// <summary>Size of the frame in world units, before the object's scale.</summary>
+    public Vector2 Size => Asset?.Size ?? Vector2.One;
+
+    /// <summary>Chooses another frame of the same collection.</summary>
+    public void SetFrame(string frame)
+    {
+        var next = Collection.Length > 0 ? Collection + "/" + frame : frame;
+        if (next == sprite) return;
+        sprite = next;
+        _asset = null;
+        if (Asset == null) throw new SceneDataException($"{runtime.CurrentSceneFile}: \"{gameObject.name}\" has no sprite frame \"{frame}\" in \"{Collection}\".");
+    }
+
+    public void Draw(IGraphics g, bool screenSpace)
+    {
+        var tint = color;
+        if (runtime.Input.Held == gameObject && gameObject.GetComponent<TapButton>() != null)
+            tint = new Rgba(tint.r * 0.82f, tint.g * 0.82f, tint.b * 0.82f, tint.a);
+        g.DrawSprite(Asset!, transform.WorldMatrix, tint, flipX, screenSpace);
+    }
+
+    public void CheckScene(SceneCheck check)
+    {
+        var sprites = gameObject.runtime!.Services.Sprites;
+        if (sprites.All.Any() && sprites.Get(sprite) == null) check.Fault($"sprite \"{sprite}\" is not in the art folder", this);
+    }
+}

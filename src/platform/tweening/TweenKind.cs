@@ -1,0 +1,8 @@
+namespace DairyLine.Platform;
+
+public enum TweenKind
+{
+    Move,
+    Scale,
+    Rotate,
+}
