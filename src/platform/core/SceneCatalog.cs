@@ -24,6 +24,18 @@ public sealed class SceneCatalog
         return new SceneCatalog(folder, files);
     }
 
+    /// <summary>Scenes given as JSON text, for tests and tools.</summary>
+    public static SceneCatalog FromJson(params string[] scenes)
+    {
+        var catalog = new SceneCatalog("", scenes.Select((_, i) => $"scene{i}.json").ToArray());
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            var doc = JsonDocument.Parse(scenes[i], new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            catalog._cache[i] = new SceneData($"scenes/scene{i}.json", doc.RootElement);
+        }
+        return catalog;
+    }
+
     public int Count => _files.Length;
 
     public string FileName(int index) => _files[index];

@@ -6,7 +6,7 @@ namespace DairyLine.Platform;
 /// Routes pointers to objects. A press goes to the topmost object under the pointer that has an enabled
 /// collider and something listening (panels above the world, then sorting order, then scene order); that
 /// object then gets a drag every frame and the release wherever the pointer is lifted; a release over the
-/// same object is also a tap. With multi-touch off, only the first finger down produces events.
+/// same object, or one where the finger did not move, is also a tap. With multi-touch off, only the first finger down produces events.
 /// </summary>
 public sealed class PointerInput
 {
@@ -89,6 +89,7 @@ public sealed class PointerInput
                 _primary = s.Id;
                 t.Ignored = false;
                 PointerScreen = s.Screen;
+                t.PressedAt = s.Screen;
                 t.Pressed = Blocked ? null : Press(s.Screen);
             }
         }
@@ -108,7 +109,7 @@ public sealed class PointerInput
                 PointerScreen = s.Screen;
                 var pressed = t.Pressed;
                 t.Pressed = null;
-                if (pressed != null && !pressed.destroyed) Release(pressed, s.Screen);
+                if (pressed != null && !pressed.destroyed) Release(pressed, s.Screen, Vector2.Distance(s.Screen, t.PressedAt) <= StillFinger);
             }
             if (_primary == s.Id) _primary = -1;
             t.Ignored = false;
@@ -132,11 +133,12 @@ public sealed class PointerInput
         return target;
     }
 
-    private void Release(GameObject pressed, Vector2 screen)
+    private void Release(GameObject pressed, Vector2 screen, bool fingerStayed)
     {
         _runtime.Trace.Write(_runtime, "release", pressed.name);
         Send(pressed, PointerPhase.Up);
-        if (!pressed.destroyed && pressed.activeInHierarchy && HitTest(screen) == pressed)
+        // A finger that stayed put taps the button it pressed even if the button bounced away under it.
+        if (!pressed.destroyed && pressed.activeInHierarchy && (fingerStayed || HitTest(screen) == pressed))
         {
             bool traced = false;
             foreach (var c in pressed.components.ToArray())
@@ -182,13 +184,14 @@ public sealed class PointerInput
         foreach (var box in _runtime.Physics.Colliders)
         {
             if (box.removed || !box.isActiveAndEnabled) continue;
-            var o = box.gameObject;
-            if (!Listens(o)) continue;
+            // A collider on an object that does not listen is a tap area of the nearest ancestor that does.
+            var o = Listener(box.gameObject);
+            if (o == null) continue;
             var panel = Panel.Of(o);
             if (modal && panel == null) continue;
             if (!box.Contains(panel != null ? view : world)) continue;
-            var drawable = o.GetComponent<IDrawable>();
-            var rank = (panel != null ? 1 + panel.sortingOrder : 0, drawable?.SortingOrder ?? 0, o.sceneOrder);
+            var drawable = box.gameObject.GetComponent<IDrawable>() ?? o.GetComponent<IDrawable>();
+            var rank = (panel != null ? 1 + panel.sortingOrder : 0, drawable?.SortingOrder ?? 0, box.gameObject.sceneOrder);
             if (rank.CompareTo(bestRank) > 0)
             {
                 best = o;
@@ -196,6 +199,15 @@ public sealed class PointerInput
             }
         }
         return best;
+    }
+
+    private static GameObject? Listener(GameObject o)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+        {
+            if (Listens(t.gameObject)) return t.gameObject;
+        }
+        return null;
     }
 
     private static bool Listens(GameObject o)
@@ -207,8 +219,12 @@ public sealed class PointerInput
         return false;
     }
 
+    /// <summary>Pixels a finger may wander and still count as not having moved.</summary>
+    private const float StillFinger = 12f;
+
     private struct TouchState
     {
+        public Vector2 PressedAt;
         public bool Down;
         public bool Ignored;
         public Vector2 Last;

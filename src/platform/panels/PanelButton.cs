@@ -30,7 +30,7 @@ public sealed class PanelButton : Component, ITappable, ISceneChecked
 
     public void CheckScene(SceneCheck check)
     {
-        if (gameObject.GetComponent<BoxCollider2D>() == null) check.Fault("a panel button needs a BoxCollider2D on its object", this);
+        if (gameObject.GetComponentInChildren<BoxCollider2D>() == null) check.Fault("a panel button needs a BoxCollider2D on its object or below it", this);
         check.RequireReference(target, nameof(target), this);
         if (target != null && Receiver() == null)
             check.Fault($"panel button operation \"{operation}\" is not on \"{target.name}\"", this);

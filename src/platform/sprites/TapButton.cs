@@ -20,7 +20,7 @@ public sealed class TapButton : Component, ITappable, ISceneChecked
 
     public void CheckScene(SceneCheck check)
     {
-        if (gameObject.GetComponent<BoxCollider2D>() == null) check.Fault("a tap button needs a BoxCollider2D on its object", this);
+        if (gameObject.GetComponentInChildren<BoxCollider2D>() == null) check.Fault("a tap button needs a BoxCollider2D on its object or below it", this);
         check.RequireReference(target, nameof(target), this);
         if (target != null && !target.components.Any(c => Operations.Has(c.GetType(), operation)))
             check.Fault($"tap binding \"{operation}\" reaches no operation on \"{target.name}\"", this);

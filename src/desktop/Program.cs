@@ -1,0 +1,4 @@
+using DairyLine.Game;
+using DairyLine.Platform;
+
+return GameHost.Run(new DairyLineGame(), args);

@@ -1,0 +1,19 @@
+using DairyLine.Game.Autoplay;
+using DairyLine.Game.Sounds;
+using DairyLine.Platform;
+
+namespace DairyLine.Game;
+
+/// <summary>The game as the host sees it: its content, its component classes, its sounds and its player.</summary>
+public sealed class DairyLineGame : IGameDefinition
+{
+    public string Name => "DairyLine";
+
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void AddComponents(ComponentRegistry registry) => registry.AddAssembly(typeof(DairyLineGame).Assembly);
+
+    public IClipSource Clips { get; } = new SoundBank();
+
+    public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer) => new Autoplayer(runtime, pointer);
+}

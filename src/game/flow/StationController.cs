@@ -1,0 +1,81 @@
+using DairyLine.Platform;
+
+namespace DairyLine.Game.Flow;
+
+/// <summary>
+/// The skeleton every station shares: numbered hint markers ("indicat" + n) switched with a pop, the
+/// celebration that drops the "next" button in, the "next" tap, and the load of the following scene.
+/// Stations say what differs through the members they override.
+/// </summary>
+public abstract class StationController : Component, ISceneChecked
+{
+    private const float NextOffX = 12.91f;
+
+    /// <summary>Scene index that <see cref="loadLevel"/> loads.</summary>
+    public int nextLevel;
+
+    /// <summary>Where "next" lands; a local y when <see cref="NextLandsLocal"/>.</summary>
+    protected virtual float NextLandingY => 1.22f;
+    protected virtual bool NextLandsLocal => false;
+    /// <summary>The indicator numbers this station switches, checked against the scene at load.</summary>
+    protected virtual IEnumerable<int> Indicators => Array.Empty<int>();
+    /// <summary>Every other object the station looks up by name.</summary>
+    protected virtual IEnumerable<string> NeededObjects => Array.Empty<string>();
+
+    public void indication_On(int ind)
+    {
+        SoundOf("popUpSound").Play();
+        RendererOf("indicat" + ind).enabled = true;
+    }
+
+    public void indication_Off(int ind)
+    {
+        SoundOf("popUpSound").Play();
+        RendererOf("indicat" + ind).enabled = false;
+    }
+
+    public virtual void celebrations()
+    {
+        BeforeCelebration();
+        ParticlesOf("finalParticles").Play();
+        SoundOf("finalSound").Play();
+        var next = Require("next");
+        var drop = NextLandsLocal
+            ? Tweens.MoveLocal(next, y: NextLandingY, seconds: 1f)
+            : Tweens.Move(next, y: NextLandingY, seconds: 1f);
+        drop.SetEase(Ease.easeOutBounce);
+        next.Required<TapButton>(this).enabled = true;
+    }
+
+    /// <summary>Steps some stations take before the common celebration.</summary>
+    protected virtual void BeforeCelebration() { }
+
+    public void next()
+    {
+        var button = Require("next");
+        ParticlesOn(button).Play();
+        Tweens.Move(button, x: NextOffX, seconds: 1f).SetEase(Ease.easeInElastic);
+        Invoke(nameof(loadLevel), 2f);
+    }
+
+    public void loadLevel() => runtime.LoadScene(nextLevel);
+
+    // Shorthands so station code reads like the station's own steps.
+    protected SoundSource SoundOf(string name) => ComponentLookups.SoundOf(this, name);
+    protected SpriteRenderer RendererOf(string name) => ComponentLookups.RendererOf(this, name);
+    protected TapButton TapButtonOf(string name) => ComponentLookups.TapButtonOf(this, name);
+    protected BoxCollider2D ColliderOf(string name) => ComponentLookups.ColliderOf(this, name);
+    protected ParticleEmitter ParticlesOf(string name) => ComponentLookups.ParticlesOf(this, name);
+    protected ParticleEmitter ParticlesOn(GameObject o) => ComponentLookups.ParticlesOn(this, o);
+
+    public virtual void CheckScene(SceneCheck check)
+    {
+        check.RequireComponent<SoundSource>("popUpSound", this);
+        check.RequireComponentInChildren<ParticleEmitter>("finalParticles", this);
+        check.RequireComponent<SoundSource>("finalSound", this);
+        check.RequireComponent<TapButton>("next", this);
+        check.RequireComponentInChildren<ParticleEmitter>("next", this);
+        foreach (var n in Indicators) check.RequireComponent<SpriteRenderer>("indicat" + n, this);
+        foreach (var name in NeededObjects) check.RequireObject(name, this);
+    }
+}

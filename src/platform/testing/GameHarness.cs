@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace DairyLine.Platform.Testing;
+
+/// <summary>
+/// Plays a game in-process on the fixed 1/60 s step with a scripted pointer: load a scene, step frames,
+/// press, drag and release on named objects, read any object. Nothing here reads the wall clock.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private GameHarness(Runtime runtime, TraceLog trace)
+    {
+        Runtime = runtime;
+        Trace = trace;
+        Pointer = new ScriptedPointer();
+        runtime.Input.Source = Pointer;
+    }
+
+    public Runtime Runtime { get; }
+    public ScriptedPointer Pointer { get; }
+    public TraceLog Trace { get; }
+    public double Time => Runtime.Time;
+
+    public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
+    {
+        var trace = TraceLog.Capture();
+        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
+        return new GameHarness(runtime, trace);
+    }
+
+    /// <summary>A runtime over scenes given as JSON, with the platform's components plus the given ones.</summary>
+    public static GameHarness FromJson(IEnumerable<Type> extraComponents, params string[] scenes)
+    {
+        var registry = new ComponentRegistry();
+        foreach (var asm in extraComponents.Select(t => t.Assembly).Distinct()) registry.AddAssembly(asm);
+        var trace = TraceLog.Capture();
+        var services = new RuntimeServices { Components = registry, Trace = trace, App = AppSettings.FromPairs(("houseAds", false)) };
+        return new GameHarness(new Runtime(services, SceneCatalog.FromJson(scenes)), trace);
+    }
+
+    public GameHarness Load(int index)
+    {
+        Runtime.LoadSceneNow(index);
+        return this;
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Runtime.Step(Step);
+    }
+
+    /// <summary>Steps whole frames until at least the given simulated seconds have passed.</summary>
+    public void RunFor(double seconds)
+    {
+        double end = Runtime.Time + seconds - 1e-9;
+        while (Runtime.Time < end) Runtime.Step(Step);
+    }
+
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        double end = Runtime.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Runtime.Time >= end) return false;
+            Runtime.Step(Step);
+        }
+        return true;
+    }
+
+    /// <summary>An object of the scene by name, active or not; a missing one fails the test with its name.</summary>
+    public GameObject Get(string name) =>
+        Runtime.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object \"{name}\" in {Runtime.CurrentSceneFile}");
+
+    public T Get<T>(string name) where T : class =>
+        Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var cam = Runtime.MainCamera?.transform.position ?? Vector3.Zero;
+        var panelFree = new Vector2(world.X - cam.X, world.Y - cam.Y);
+        return Runtime.Input.Viewport.ViewToScreen(panelFree);
+    }
+
+    /// <summary>Screen point of an object's collider centre (or its position), under a panel or in the world.</summary>
+    public Vector2 ScreenOf(GameObject o)
+    {
+        var box = o.GetComponent<BoxCollider2D>();
+        var p = box != null ? box.Center : new Vector2(o.transform.position.X, o.transform.position.Y);
+        if (Panel.Of(o) != null) return Runtime.Input.Viewport.ViewToScreen(p);
+        return ScreenOf(new Vector3(p, 0));
+    }
+
+    public void PressAt(Vector2 screen, int finger = 0)
+    {
+        Pointer.Press(screen, finger);
+        Frames();
+    }
+
+    public void Press(string name, Vector2 offset = default) => PressAt(ScreenOf(Get(name)) + offset);
+
+    public void MoveTo(Vector2 screen, int finger = 0)
+    {
+        Pointer.MoveTo(screen, finger);
+        Frames();
+    }
+
+    /// <summary>Moves the held pointer to a world point in even steps, one frame each.</summary>
+    public void DragTo(Vector3 world, int frames = 10, int finger = 0)
+    {
+        var from = Pointer.Position(finger);
+        var to = ScreenOf(world);
+        for (int i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, i / (float)frames), finger);
+    }
+
+    public void Release(int finger = 0)
+    {
+        Pointer.Release(finger);
+        Frames();
+    }
+
+    public void Tap(string name)
+    {
+        Press(name);
+        Release();
+    }
+
+    public IEnumerable<string> TraceLines(string evt) => Trace.Lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == evt);
+
+    public void Dispose() => Runtime.Dispose();
+}
