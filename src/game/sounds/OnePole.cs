@@ -2,7 +2,7 @@ using System;
 
 namespace DairyLine.Game.Sounds;
 
-/// Single-pole low-pass; its complement gives the matching high-pass.
+/// Single-pole low-pass: the gentlest way to take the edge off noise or smooth a control signal.
 internal struct OnePole
 {
     private float coefficient;
@@ -10,11 +10,7 @@ internal struct OnePole
 
     public OnePole(float cutoffHz) => coefficient = Coefficient(cutoffHz);
 
-    public void SetCutoff(float cutoffHz) => coefficient = Coefficient(cutoffHz);
-
     public float Low(float x) => state += coefficient * (x - state);
-
-    public float High(float x) => x - Low(x);
 
     private static float Coefficient(float hz) =>
         1f - MathF.Exp(-2f * MathF.PI * hz / SoundLibrary.SampleRate);

@@ -9,12 +9,6 @@ internal static class Osc
 
     public static float Sine(float phase) => MathF.Sin(Tau * (phase - MathF.Floor(phase)));
 
-    public static float Triangle(float phase)
-    {
-        float p = phase - MathF.Floor(phase);
-        return p < 0.5f ? 4f * p - 1f : 3f - 4f * p;
-    }
-
     /// A square built from its first few odd harmonics: hollow and buzzy enough to carry,
     /// without the fizz a true square throws into the top octaves.
     public static float SoftSquare(float phase, int harmonics)

@@ -8,10 +8,12 @@ namespace DairyLine.Game.Sounds;
 /// same on every machine and in every test run.
 public static class SoundLibrary
 {
+    /// Every clip is rendered at this rate, mono.
     public const int SampleRate = 44100;
 
-    // Loudness targets: effects sit well above the loops they play over, and the music stays under everything.
-    private const float Effect = 0.8f, ActionLoop = 0.5f, AmbientLoop = 0.4f, MusicPeak = 0.45f;
+    // Loudness targets: effects sit well above the loops they play over. Steady tones sound louder than
+    // noise or clatter at the same peak, so the hums get a lower one.
+    private const float Effect = 0.8f, ActionLoop = 0.5f, AmbientLoop = 0.4f, TonalLoop = 0.3f, MusicPeak = 0.45f;
 
     private static readonly ClipRecipe[] Recipes =
     [
@@ -33,12 +35,12 @@ public static class SoundLibrary
         OneShot("drain", 2f, 0.75f, LiquidSounds.Drain),
         Looping("milkFilling", 2f, ActionLoop, LiquidSounds.MilkFilling),
         new("music", Music.Length, true, MusicPeak, Music.Fill),
-        Looping("machineHum", 4f, AmbientLoop, MachineLoops.MachineHum),
+        Looping("machineHum", 4f, TonalLoop, MachineLoops.MachineHum),
         Looping("truckMotor", 2f, 0.45f, MachineLoops.TruckMotor),
-        Looping("fire", 3f, 0.35f, MachineLoops.Fire),
-        Looping("motor", 2f, AmbientLoop, MachineLoops.Motor),
-        Looping("chain", 2f, AmbientLoop, MachineLoops.Chain),
-        Looping("lifter", 2f, 0.35f, MachineLoops.Lifter),
+        Looping("fire", 3f, AmbientLoop, MachineLoops.Fire),
+        Looping("motor", 2f, TonalLoop, MachineLoops.Motor),
+        Looping("chain", 2f, 0.45f, MachineLoops.Chain),
+        Looping("lifter", 2f, TonalLoop, MachineLoops.Lifter),
     ];
 
     private static readonly Dictionary<string, ClipRecipe> ByName =

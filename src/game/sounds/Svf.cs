@@ -6,12 +6,11 @@ namespace DairyLine.Game.Sounds;
 /// band-passed noise for whooshes. It stays stable while its cutoff is swept every sample.
 internal struct Svf
 {
-    private float a1, a2, a3, k;
+    private float a1, a2, a3;
     private float ic1, ic2;
 
     public float Low { get; private set; }
     public float Band { get; private set; }
-    public float High { get; private set; }
 
     public Svf(float cutoffHz, float q) : this() => Tune(cutoffHz, q);
 
@@ -19,7 +18,7 @@ internal struct Svf
     {
         float hz = MathF.Min(cutoffHz, SoundLibrary.SampleRate * 0.45f);
         float g = MathF.Tan(MathF.PI * hz / SoundLibrary.SampleRate);
-        k = 1f / q;
+        float k = 1f / q;
         a1 = 1f / (1f + g * (g + k));
         a2 = g * a1;
         a3 = g * a2;
@@ -34,6 +33,5 @@ internal struct Svf
         ic2 = 2f * v2 - ic2;
         Low = v2;
         Band = v1;
-        High = x - k * v1 - v2;
     }
 }

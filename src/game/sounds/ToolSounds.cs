@@ -48,7 +48,7 @@ internal static class ToolSounds
             float p = i % stroke / (float)stroke;
             float turn = p < 0.55f ? MathF.Sin(MathF.PI * p / 0.55f) : 0f;
             grit.Process(Noise.White(71, i));
-            o[i] = 0.8f * turn * turn * dull.Low(grit.Band);
+            o[i] = 1.6f * turn * turn * dull.Low(grit.Band);
         }
 
         var track = new Track(o, wraps: true);
@@ -68,7 +68,7 @@ internal static class ToolSounds
     public static void Stamp(float[] o)
     {
         var track = new Track(o, wraps: false);
-        Voices.Thump(track, 0f, 160f, 55f, 0.03f, 0.07f, 1f);
+        Voices.Thump(track, 0f, 200f, 80f, 0.03f, 0.07f, 1f);
         Voices.Burst(track, 0f, 81, 1200f, 0.6f, 0.012f, 1.2f);
         Voices.Burst(track, 0.005f, 82, 380f, 1.5f, 0.05f, 0.5f);
     }

@@ -15,8 +15,6 @@ internal readonly struct Track
         this.wraps = wraps;
     }
 
-    public int Length => buffer.Length;
-
     public void Add(int index, float value)
     {
         if ((uint)index >= (uint)buffer.Length)

@@ -27,7 +27,7 @@ internal static class UiSounds
     public static void Drop(float[] o)
     {
         var track = new Track(o, wraps: false);
-        Voices.Thump(track, 0f, 240f, 90f, 0.025f, 0.045f, 1f);
+        Voices.Thump(track, 0f, 300f, 120f, 0.025f, 0.045f, 1f);
         Voices.Burst(track, 0f, 21, 500f, 0.7f, 0.01f, 1.2f);
     }
 
