@@ -1,0 +1,41 @@
+using System;
+
+namespace DairyLine.Game.Sounds;
+
+/// Buffer chores shared by every recipe: lengths, loudness, edges, and loop-friendly pitches.
+internal static class Clip
+{
+    public static int Samples(float seconds) => (int)MathF.Round(seconds * SoundLibrary.SampleRate);
+
+    public static float Seconds(int samples) => samples / (float)SoundLibrary.SampleRate;
+
+    /// Whole cycles of `hz` that fit a loop of n samples, never fewer than one.
+    public static int Cycles(float hz, int n) =>
+        Math.Max(1, (int)MathF.Round(hz * n / SoundLibrary.SampleRate));
+
+    /// Scales so the loudest sample sits exactly at `peak`; levels inside a recipe are then only relative.
+    public static void Normalize(float[] samples, float peak)
+    {
+        float max = 0f;
+        foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
+        if (max <= 0f || !float.IsFinite(max)) return;
+        float gain = peak / max;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    /// Ramps the first and last few milliseconds of a one-shot so starting or stopping it never clicks.
+    public static void FadeEdges(float[] samples, float inSeconds, float outSeconds)
+    {
+        int fadeIn = Math.Min(Samples(inSeconds), samples.Length / 2);
+        int fadeOut = Math.Min(Samples(outSeconds), samples.Length / 2);
+        for (int i = 0; i < fadeIn; i++) samples[i] *= Smooth(i / (float)fadeIn);
+        for (int i = 0; i < fadeOut; i++) samples[^(i + 1)] *= Smooth(i / (float)fadeOut);
+    }
+
+    /// Indices for a filtered loop: first the tail (to settle the filters on what precedes sample 0
+    /// when the loop wraps), then the whole loop. Tail samples are written twice; the second write wins,
+    /// so recipes simply assign every index they are given.
+    public static CyclicPass Cyclic(int n) => new(n, Math.Min(n, SoundLibrary.SampleRate / 2));
+
+    private static float Smooth(float x) => x * x * (3f - 2f * x);
+}

@@ -1,0 +1,32 @@
+using System;
+
+namespace DairyLine.Game.Sounds;
+
+/// Waveforms as functions of phase in cycles, so a caller can drive them from time, a phasor or a loop index.
+internal static class Osc
+{
+    private const float Tau = MathF.PI * 2f;
+
+    public static float Sine(float phase) => MathF.Sin(Tau * (phase - MathF.Floor(phase)));
+
+    /// A square built from its first few odd harmonics: hollow and buzzy enough to carry,
+    /// without the fizz a true square throws into the top octaves.
+    public static float SoftSquare(float phase, int harmonics)
+    {
+        float sum = 0f;
+        for (int h = 0; h < harmonics; h++)
+        {
+            int k = 2 * h + 1;
+            sum += Sine(phase * k) / k;
+        }
+        return sum;
+    }
+
+    /// Fundamental with quieter second and third harmonics: the mellow core of most of our voices.
+    public static float Warm(float phase, float second, float third) =>
+        Sine(phase) + second * Sine(2f * phase) + third * Sine(3f * phase);
+
+    /// Phase at sample i of a loop n samples long that holds exactly k cycles. Integer maths keeps
+    /// it exact however long the loop, so the last sample always leads straight into the first.
+    public static float LoopPhase(int k, int i, int n) => (float)((long)k * i % n) / n;
+}
