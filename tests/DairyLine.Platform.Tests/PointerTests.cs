@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace DairyLine.Platform.Tests;
+
+public class PointerTests
+{
+    private const string Stack = """
+        { "name": "low", "components": [ { "type": "SpriteRenderer", "sortingOrder": 1 }, { "type": "BoxCollider2D", "size": [2, 2] }, { "type": "Probe" } ] },
+        { "name": "high", "components": [ { "type": "SpriteRenderer", "sortingOrder": 5 }, { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] },
+        { "name": "later", "position": [3, 0], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] }
+        """;
+
+    [Fact]
+    public void APressGoesToTheTopmostObjectAndItKeepsTheDragAndTheReleaseWherever()
+    {
+        var h = Fixture.Load(Stack);
+        h.PressAt(h.ScreenOf(Vector3.Zero));
+        h.MoveTo(h.ScreenOf(new Vector3(6, 3, 0)));
+        h.MoveTo(h.ScreenOf(new Vector3(7, 3, 0)));
+        h.Release();
+        var high = h.Get<Probe>("high");
+        Assert.Equal(new[] { "down", "drag", "drag", "up" }, high.Log.Where(l => l is "down" or "drag" or "up"));
+        Assert.Equal(0, h.Get<Probe>("low").Events("down"));
+        // Released far away after moving: no tap.
+        Assert.Equal(0, high.Events("tap"));
+    }
+
+    [Fact]
+    public void ATapIsAPressAndAReleaseOnTheSameObject()
+    {
+        var h = Fixture.Load(Stack);
+        h.Tap("later");
+        Assert.Equal(1, h.Get<Probe>("later").Events("tap"));
+        h.PressAt(h.ScreenOf(new Vector3(3, 0, 0)));
+        h.MoveTo(h.ScreenOf(new Vector3(0.8f, 0.8f, 0)));
+        h.Release();
+        Assert.Equal(1, h.Get<Probe>("later").Events("tap"));
+        Assert.Equal(0, h.Get<Probe>("low").Events("tap"));
+    }
+
+    [Fact]
+    public void WithMultiTouchOffASecondFingerProducesNoEvents()
+    {
+        var h = Fixture.Load(Stack);
+        h.Runtime.Input.multiTouchEnabled = false;
+        h.PressAt(h.ScreenOf(Vector3.Zero), finger: 0);
+        h.PressAt(h.ScreenOf(new Vector3(3, 0, 0)), finger: 1);
+        h.Release(1);
+        h.Release(0);
+        Assert.Equal(0, h.Get<Probe>("later").Log.Count(l => l is "down" or "up" or "tap"));
+        Assert.Equal(1, h.Get<Probe>("high").Events("down"));
+    }
+
+    [Fact]
+    public void DisabledCollidersAndInactiveObjectsTakeNoPress()
+    {
+        var h = Fixture.Load(Stack);
+        h.Get<BoxCollider2D>("high").enabled = false;
+        h.Get("later").SetActive(false);
+        h.Tap("high");
+        Assert.Equal(1, h.Get<Probe>("low").Events("down"));
+        Assert.Null(h.Runtime.Input.HitTest(h.ScreenOf(new Vector3(3, 0, 0))));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
+    [InlineData(2560, 1080)]
+    public void TheViewIsLetterboxedAndMapsBothWays(int w, int hgt)
+    {
+        var vp = Viewport.Fit(w, hgt);
+        Assert.Equal(16f / 9f, vp.Width / vp.Height, 3);
+        Assert.True(vp.Width <= w + 0.01f && vp.Height <= hgt + 0.01f);
+        var p = new Vector2(3.2f, -1.7f);
+        var back = vp.ScreenToView(vp.ViewToScreen(p));
+        Assert.Equal(p.X, back.X, 3);
+        Assert.Equal(p.Y, back.Y, 3);
+        Assert.Equal(Viewport.ViewHeight, vp.Height / vp.PixelsPerUnit, 3);
+    }
+}

@@ -1,0 +1,85 @@
+namespace DairyLine.Platform.Tests;
+
+public class SchedulerTests
+{
+    [Fact]
+    public void FirstStepRunsInsideTheStartAndEachWaitResumesOnTheFirstFrameThatReachesIt()
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""");
+        var probe = h.Get<Probe>("p");
+        var steps = new List<string>();
+        h.RunFor(0.1);
+        var seq = probe.StartSequence(probe.Steps(steps));
+        Assert.Equal(new[] { "a@0.100" }, steps);
+        h.RunFor(0.5);
+        Assert.Equal(new[] { "a@0.100", "b@0.600" }, steps);
+        h.Frames(1);
+        // A wait of zero still waits for a later frame.
+        Assert.Equal("c@0.617", steps[^1]);
+        Assert.Equal(ScheduleState.Done, seq.State);
+    }
+
+    [Fact]
+    public void DelayedCallsAreNamedRepeatableAndCancellable()
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""");
+        var probe = h.Get<Probe>("p");
+        probe.Invoke(nameof(Probe.Ping), 1f);
+        h.Frames(59);
+        Assert.Equal(0, probe.Events("ping"));
+        h.Frames(1);
+        Assert.Equal(1, probe.Events("ping"));
+        probe.InvokeRepeating(nameof(Probe.Ping), 0f, 0.25f);
+        h.RunFor(1.0);
+        Assert.InRange(probe.Events("ping"), 4, 6);
+        probe.CancelInvoke();
+        int before = probe.Events("ping");
+        h.RunFor(1);
+        Assert.Equal(before, probe.Events("ping"));
+        var e = Assert.Throws<SceneDataException>(() => probe.Invoke("noSuchOperation", 1f));
+        Assert.Contains("noSuchOperation", e.Message);
+    }
+
+    [Fact]
+    public void SequencesAndCallsAreDroppedWithTheirScene()
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""", Fixture.Scene(""));
+        var probe = h.Get<Probe>("p");
+        var steps = new List<string>();
+        var seq = probe.StartSequence(probe.Steps(steps));
+        var call = probe.Invoke(nameof(Probe.Ping), 0.2f);
+        h.Runtime.LoadScene(1);
+        h.Frames(1);
+        Assert.Equal(1, h.Runtime.CurrentSceneIndex);
+        h.RunFor(1);
+        Assert.Single(steps);
+        Assert.Equal(ScheduleState.Cancelled, seq.State);
+        Assert.Equal(ScheduleState.Cancelled, call.State);
+        Assert.Equal(0, probe.Events("ping"));
+    }
+
+    [Fact]
+    public void ComponentsFollowOneDocumentedLifecycle()
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""");
+        var scenePobe = h.Get<Probe>("p");
+        Assert.Equal(new[] { "awake", "enable", "start" }, scenePobe.Log);
+
+        var o = h.Get("p");
+        var added = o.AddComponent<Probe>();
+        Assert.Equal(new[] { "awake", "enable" }, added.Log);
+        h.Frames(1);
+        Assert.Equal(new[] { "awake", "enable", "start", "update" }, added.Log);
+
+        o.SetActive(false);
+        o.SetActive(false);
+        h.Frames(1);
+        Assert.Equal("disable", added.Log[^1]);
+        o.SetActive(true);
+        o.RemoveComponent(added);
+        int count = added.Log.Count;
+        h.Frames(2);
+        Assert.Equal(new[] { "enable", "disable", "destroy" }, added.Log.Skip(count - 3));
+        Assert.Equal(count, added.Log.Count);
+    }
+}
