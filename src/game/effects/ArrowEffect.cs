@@ -2,9 +2,16 @@ using DairyLine.Platform;
 
 namespace DairyLine.Game.Effects;
 
-/// <summary>Breathes the object's width: x scale to 0.98 and back.</summary>
+/// <summary>Breathes the object's width: x scale to 0.98 and back. Added while the object is still growing
+/// in (the menu title is), it waits for that to finish first; reading the width mid-grow would leave the
+/// title squeezed for good.</summary>
 public sealed class ArrowEffect : Component
 {
-    protected override void Start() =>
+    protected override void Start() => StartSequence(Breathe());
+
+    private IEnumerator<Wait> Breathe()
+    {
+        while (Tweens.HasTween(gameObject)) yield return Wait.NextFrame;
         Tweens.Scale(gameObject, x: 0.98f).AtSpeed(0.1f).SetLoop(LoopMode.pingPong);
+    }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using DairyLine.Game.Flow;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Flow;
+
+public class MenuAndLoadingTests
+{
+    [Fact]
+    public void TheMenuAnimatesInOnItsTimeline()
+    {
+        using var h = Play.Scene(0);
+        Assert.Equal(Vector3.Zero, h.Get("title").transform.localScale);
+        Assert.Equal(Vector3.Zero, h.Get("playBtn").transform.localScale);
+        h.RunFor(1.05);
+        Assert.Equal(0.5f, h.Get("title").transform.localScale.X, 3);
+        h.RunFor(0.85);
+        Assert.Equal(1f, h.Get("playBtn").transform.localScale.X, 3);
+        Assert.True(h.Get<TapButton>("privacy").enabled);
+        Assert.Equal(new Vector2(1.5f, 0.7f), h.Get<BoxCollider2D>("child").size);
+        h.RunFor(0.75);
+        Assert.Equal(1f, h.Get("title").transform.localScale.X, 3);
+        Assert.NotNull(h.Get("title").GetComponent<DairyLine.Game.Effects.ArrowEffect>());
+        h.RunUntil(() => h.Runtime.Tweens.Of(h.Get("privacy")).All(t => t.Loop != LoopMode.none), 5);
+        Assert.InRange(h.Time, 3.05, 3.15);
+        Assert.Equal(-0.8f, h.Get("privacy").transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void PrivacyNoticeTogglesExactlyTheThreeMenuButtons()
+    {
+        using var h = Play.Scene(0);
+        var menu = (MainMenu)h.Runtime.Controller!;
+        h.Get("rateBtn").SetActive(false);
+        menu.notice();
+        Assert.True(h.Get("privacyPanel").activeSelf);
+        Assert.False(h.Get("playBtn").activeSelf || h.Get("privacy").activeSelf || h.Get("rateBtn").activeSelf);
+        menu.letsPlay();
+        Assert.False(h.Get("privacyPanel").activeSelf);
+        Assert.True(h.Get("playBtn").activeSelf && h.Get("privacy").activeSelf && h.Get("rateBtn").activeSelf);
+    }
+
+    [Fact]
+    public void ThePanelsButtonsOpenThePrivacyPageAndClose()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        h.Tap("privacy");
+        Assert.True(h.Get("privacyPanel").activeInHierarchy);
+        h.Tap("playBtn");
+        Assert.Equal(0, h.Runtime.CurrentSceneIndex);
+        h.Tap("linkBtn");
+        h.Tap("closeBtn");
+        Assert.False(h.Get("privacyPanel").activeSelf);
+        h.Tap("rateBtn");
+        var opened = h.TraceLines("open").Select(l => l.Split(' ')[2]).ToArray();
+        Assert.Equal(new[] { h.Runtime.App.Text("privacyUrl"), h.Runtime.App.Text("storeUrl") }, opened);
+    }
+
+    [Fact]
+    public void PlayLeadsThroughTheLoadingScreenToCowMilkingOnTime()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        h.Tap("playBtn");
+        Assert.Equal(1, h.Runtime.CurrentSceneIndex);
+        double start = h.Time;
+        var bar = h.Get("bar");
+        int elements = 1 + bar.transform.childCount;
+        Assert.All(h.Get<Loading>("LoadingController").Childrens, t => Assert.Equal(0f, t.localScale.Y));
+        h.RunUntil(() => h.Runtime.CurrentSceneIndex == 2, 10);
+        Assert.Equal(0.5 + 0.1 * elements + 0.5, h.Time - start, 1);
+        Assert.Contains(h.TraceLines("ad"), l => l.EndsWith("requestInterstitial", StringComparison.Ordinal));
+    }
+
+    private const string LoadingFixture = """
+        { "controller": "Loading", "objects": [
+          { "name": "Main Camera", "components": [ { "type": "Camera2D" } ] },
+          { "name": "L", "components": [ { "type": "Loading", "nextLevel": 1, "Bar": "bar" } ] },
+          { "name": "bar", "children": [ { "name": "off", "active": false, "scale": [2, 2] } ] }
+        ] }
+        """;
+
+    [Fact]
+    public void ABarWithoutActiveSegmentsIsOneElementAndInactiveOnesKeepTheirScale()
+    {
+        using var h = GameHarness.FromJson(new[] { typeof(DairyLineGame), typeof(TestStation) }, new DairyLine.Game.Sounds.SoundBank(), LoadingFixture, SkeletonScene.Empty);
+        h.Load(0);
+        Assert.Single(h.Get<Loading>("L").Childrens);
+        Assert.Equal(0f, h.Get("bar").transform.localScale.Y);
+        h.RunFor(0.5);
+        Assert.Equal(1f, h.Get("bar").transform.localScale.Y);
+        h.RunUntil(() => h.Runtime.CurrentSceneIndex == 1, 3);
+        Assert.Equal(1.1, h.Time, 2);
+    }
+
+    [Fact]
+    public void MusicPlaysOnAcrossHomeAndReplayWithoutASecondTrackOrARestart()
+    {
+        using var h = Play.Scene(0);
+        var music = BgSoundController.Instance;
+        Assert.NotNull(music);
+        h.Runtime.LoadScene(1);
+        h.Frames(1);
+        h.Runtime.LoadScene(0);
+        h.Frames(1);
+        h.Runtime.LoadScene(1);
+        h.Frames(1);
+        Assert.Same(music, BgSoundController.Instance);
+        Assert.False(music!.gameObject.destroyed);
+        Assert.Single(h.Runtime.Objects, o => o.GetComponent<BgSoundController>() != null);
+        Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheAdvertisingSetUpHappensOncePerRun()
+    {
+        using var h = Play.Scene(0);
+        h.Load(1);
+        h.Load(0);
+        Assert.Single(h.TraceLines("ad"), l => l.EndsWith("createBanner top", StringComparison.Ordinal));
+        Assert.Equal(2, h.TraceLines("ad").Count(l => l.EndsWith("setUnitIds", StringComparison.Ordinal)));
+    }
+}

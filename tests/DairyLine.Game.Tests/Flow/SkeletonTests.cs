@@ -1,0 +1,52 @@
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+
+namespace DairyLine.Game.Tests.Flow;
+
+public class SkeletonTests
+{
+    [Fact]
+    public void IndicatorsAreNamedInDecimalAndEverySwitchPops()
+    {
+        using var h = SkeletonScene.Load();
+        var station = h.Get<TestStation>("Station");
+        station.indication_Off(10);
+        station.indication_On(10);
+        Assert.True(h.Get<SpriteRenderer>("indicat10").enabled);
+        Assert.False(h.Get<SpriteRenderer>("indicat1").enabled);
+        station.indication_Off(10);
+        Assert.False(h.Get<SpriteRenderer>("indicat10").enabled);
+        Assert.True(h.Get("indicat10").activeSelf);
+        Assert.Equal(3, h.TraceLines("sound").Count(l => l.EndsWith("play popUpSound", StringComparison.Ordinal)));
+        Assert.Throws<SceneDataException>(() => station.indication_On(2));
+    }
+
+    [Fact]
+    public void CelebrationDropsNextInAndEnablesIt()
+    {
+        using var h = SkeletonScene.Load();
+        h.Get<TestStation>("Station").celebrations();
+        Assert.True(h.Get<TapButton>("next").enabled);
+        Assert.Contains(h.TraceLines("sound"), l => l.EndsWith("play finalSound", StringComparison.Ordinal));
+        Assert.Contains(h.TraceLines("particles"), l => l.EndsWith("play finalParticles", StringComparison.Ordinal));
+        h.RunFor(1.1);
+        Assert.Equal(1.22f, h.Get("next").transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void ASecondTapOnNextStillLoadsOneSceneTwoSecondsAfterTheFirst()
+    {
+        using var h = SkeletonScene.Load();
+        h.Get<TestStation>("Station").celebrations();
+        h.RunFor(1.2);
+        double first = h.Time;
+        h.Tap("next");
+        h.RunFor(0.5);
+        h.Get<TestStation>("Station").next();
+        h.RunUntil(() => h.Runtime.CurrentSceneIndex == 1, 5);
+        Assert.InRange(h.Time - first, 2.0, 2.1);
+        Assert.Contains(h.TraceLines("particles"), l => l.EndsWith("play nextSparkles", StringComparison.Ordinal));
+        h.RunFor(3);
+        Assert.Equal(2, h.TraceLines("scene").Count());
+    }
+}
