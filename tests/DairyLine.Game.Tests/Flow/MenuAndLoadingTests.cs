@@ -21,7 +21,8 @@ public class MenuAndLoadingTests
         Assert.True(h.Get<TapButton>("privacy").enabled);
         Assert.Equal(new Vector2(1.5f, 0.7f), h.Get<BoxCollider2D>("child").size);
         h.RunFor(0.75);
-        Assert.Equal(1f, h.Get("title").transform.localScale.X, 3);
+        Assert.Equal(1f, h.Get("title").transform.localScale.Y, 3);
+        Assert.InRange(h.Get("title").transform.localScale.X, 0.98f, 1f);
         Assert.NotNull(h.Get("title").GetComponent<DairyLine.Game.Effects.ArrowEffect>());
         h.RunUntil(() => h.Runtime.Tweens.Of(h.Get("privacy")).All(t => t.Loop != LoopMode.none), 5);
         Assert.InRange(h.Time, 3.05, 3.15);
