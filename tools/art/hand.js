@@ -15,14 +15,17 @@ function capsuleD(x0, y0, x1, y1, r) {
   return mapD(d, (x, y) => [x0 + x * Math.cos(a) - y * Math.sin(a), y0 + x * Math.sin(a) + y * Math.cos(a)]);
 }
 
+// the fist is drawn tall and then squashed, which leaves the finger long and clear
+const squash = (d) => mapD(d, (x, y) => [x, 28 + (y - 28) * 0.82]);
 const glove = {
-  cuff: roundRectD(40, 9, 68, 24, 12),
-  back: 'M38 28L100 28C108 30 112 42 110 54C116 62 110 76 100 76C102 86 94 92 86 90' +
-    'C86 98 78 100 72 96L48 94C36 92 30 80 30 64L30 42C30 33 32 28 38 28Z',
-  finger: roundRectD(45, 70, 30, TIP_Y - W.main / 2 - 70, 15),
-  thumb: capsuleD(37, 52, 45, 80, 12),
+  // the cuff flares out towards the wrist
+  cuff: 'M48 34L40 16C38 12 41 9 46 9L104 9C109 9 112 12 110 16L102 34C96 37 54 37 48 34Z',
+  back: squash('M38 28L100 28C108 30 112 42 110 54C116 62 110 76 100 76C102 86 94 92 86 90' +
+    'C86 98 78 100 72 96L48 94C36 92 30 80 30 64L30 42C30 33 32 28 38 28Z'),
+  finger: roundRectD(45, 64, 30, TIP_Y - W.main / 2 - 64, 15),
+  thumb: capsuleD(37, 50, 45, 74, 12),
   // the curled fingers' creases and the three stitch lines on the back of a cartoon glove
-  lines: ['M100 76C96 74 93 71 91 67', 'M86 90C84 87 82 84 80 82', 'M60 42L60 58', 'M72 40L72 60', 'M84 42L84 58'],
+  lines: ['M100 76C96 74 93 71 91 67', 'M86 90C84 87 82 84 80 82', 'M60 44L60 58', 'M72 42L72 60', 'M84 44L84 58'].map(squash),
 };
 
 function drawHand(doc, f = (x, y) => [x, y]) {

@@ -95,9 +95,12 @@ class Doc {
     this.defs.push(`<radialGradient id="${id}"${attrs({ cx, cy, r })}>${stops.map(([o, c, op]) => `<stop offset="${o}" stop-color="${c}"${op !== undefined ? ` stop-opacity="${op}"` : ''}/>`).join('')}</radialGradient>`);
     return `url(#${id})`;
   }
+  // Everything is clipped to the viewBox: Svg.Skia's picture does not clip by itself, so
+  // a shadow poking out would otherwise show when the picture is drawn unclipped.
   toString(body) {
-    const defs = this.defs.length ? `<defs>${this.defs.join('')}</defs>` : '';
-    return `<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 ${this.w} ${this.h}" width="${this.w}" height="${this.h}">${defs}${body}</svg>\n`;
+    const frame = `<clipPath id="frame"><rect width="${this.w}" height="${this.h}"/></clipPath>`;
+    const defs = `<defs>${frame}${this.defs.join('')}</defs>`;
+    return `<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 ${this.w} ${this.h}" width="${this.w}" height="${this.h}">${defs}<g clip-path="url(#frame)">${body}</g></svg>\n`;
   }
 }
 
