@@ -13,7 +13,7 @@ const PANEL = { w: 1000, h: 650, cardW: 980, cardH: 616, header: 120 };
 
 function panel() {
   const doc = new Doc(PANEL.w, PANEL.h);
-  const x = (PANEL.w - PANEL.cardW) / 2; const y = (PANEL.h - PANEL.cardH) / 2 - 8;
+  const x = (PANEL.w - PANEL.cardW) / 2; const y = (PANEL.h - PANEL.cardH) / 2;
   let s = card(doc, x, y, PANEL.cardW, PANEL.cardH, { header: PANEL.header, rr: 52 });
   const hy = y + PANEL.header / 2 + 2;
   const tw = textWidth('Privacy', 58);
@@ -24,7 +24,7 @@ function panel() {
 
 function popup() {
   const doc = new Doc(900, 600);
-  const cw = 880; const ch = 566; const x = 10; const y = (600 - ch) / 2 - 8;
+  const cw = 880; const ch = 566; const x = 10; const y = (600 - ch) / 2;
   let s = card(doc, x, y, cw, ch, { header: 130, rr: 52, headerBase: C.orange, headerShade: C.orangeShade, headerLight: C.orangeLight });
   s += words('Enjoying DairyLine?', 58, 450, y + 67, { outline: W.main, fatten: 2, drop: 5 });
   save('ui/popup', doc, s);
@@ -56,7 +56,7 @@ function houseBanner() {
 
 function houseCard() {
   const doc = new Doc(900, 600);
-  const cw = 880; const ch = 566; const x = 10; const y = (600 - ch) / 2 - 8;
+  const cw = 880; const ch = 566; const x = 10; const y = (600 - ch) / 2;
   const shape = roundRectD(x, y, cw, ch, 52);
   const id = doc.id('c');
   doc.defs.push(`<clipPath id="${id}"><path d="${shape}"/></clipPath>`);
