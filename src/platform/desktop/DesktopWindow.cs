@@ -30,9 +30,9 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        using var audio = new RaylibAudio();
+        var audio = new RaylibAudio();
         if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
-        using var graphics = new RaylibGraphics(log);
+        var graphics = new RaylibGraphics(log);
         var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
         runtime.Audio.MusicMuted = settings.Get("MusicMuted") != 0;
         runtime.Audio.SoundsMuted = settings.Get("SoundsMuted") != 0;
@@ -98,7 +98,10 @@ internal static class DesktopWindow
             }
             if (options.Seconds != null && runtime.Time >= options.Seconds.Value - 1e-9) break;
         }
+        // Textures and sounds go before the window and the device they belong to.
         runtime.Dispose();
+        graphics.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -8,7 +8,7 @@ namespace DairyLine.Platform;
 public sealed class HouseAds : IAdService
 {
     public const float LoadSeconds = 0.5f;
-    public const float CardSeconds = 3f;
+    public const float CardSeconds = 2f;
     /// <summary>The card's close button, in view units from the centre of the view.</summary>
     public const float CloseX = 4.1f, CloseY = 2.6f, CloseRadius = 0.6f;
 
