@@ -67,7 +67,7 @@ public static class SoundLibrary
     public static byte[] ToWav(float[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        return WavEncoder.Encode(samples, sampleRate);
+        return DairyLine.Platform.WavEncoder.Encode(samples, sampleRate);
     }
 
     private static ClipRecipe Find(string name)
