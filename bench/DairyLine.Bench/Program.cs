@@ -4,44 +4,78 @@ using System.Text;
 using DairyLine.Game;
 using DairyLine.Game.Effects;
 using DairyLine.Platform;
-using DairyLine.Platform.Testing;
+using DairyLine.Platform.Desktop;
 
-// A busy scene: 60 sprites, 3 emitters always emitting, 20 looping tweens; stepped headless on the fixed
-// step. Prints per-frame update time (mean, p99), frames per simulated second, and bytes allocated per
-// frame in steady state.
+// A busy scene: 60 sprites of the game's art, 3 emitters always emitting, 20 looping tweens. Stepped
+// headless on the fixed step, then stepped and drawn in a window (when there is a display). Prints
+// per-frame update and draw time (mean, p99), frames per simulated second and bytes allocated per frame.
 const int Sprites = 60, Frames = 3000, Warmup = 600;
-var objects = new StringBuilder();
-for (int i = 0; i < Sprites; i++)
-{
-    float x = -8f + (i % 12) * 1.4f, y = -4f + (i / 12) * 1.8f;
-    objects.Append(CultureInfo.InvariantCulture, $$"""{ "name": "s{{i}}", "position": [{{x}}, {{y}}], "components": [ { "type": "SpriteRenderer", "sprite": "common/next", "sortingOrder": {{i % 5}} }, { "type": "BoxCollider2D", "size": [1, 1] } ] },""");
-}
-for (int i = 0; i < 3; i++)
-    objects.Append(CultureInfo.InvariantCulture, $$"""{ "name": "e{{i}}", "position": [{{i * 4 - 4}}, 0], "components": [ { "type": "ParticleEmitter", "rate": 40, "burst": 30, "lifetime": 1.5 } ] },""");
-var scene = $$"""{ "controller": "Camera2D", "objects": [ {{objects}} { "name": "Main Camera", "components": [ { "type": "Camera2D" } ] } ] }""";
 
-using var h = GameHarness.FromJson(new[] { typeof(DairyLineGame) }, scene);
-h.Load(0);
-for (int i = 0; i < 20; i++)
-{
-    var o = h.Get("s" + i);
-    if (i % 2 == 0) o.AddComponent<ScaleBtnEffect>(); else o.AddComponent<ButtonEffect>();
-}
-for (int i = 0; i < 3; i++) h.Get<ParticleEmitter>("e" + i).Play();
+var game = new DairyLineGame();
+var registry = new ComponentRegistry();
+game.AddComponents(registry);
+var sprites = SpriteCatalog.FromFolder(Path.Combine(game.ContentFolder, "art"));
+var scene = BusyScene();
 
+var headless = Build();
+for (int i = 0; i < Warmup; i++) headless.Step(GameHost.FixedStep);
 var times = new double[Frames];
-for (int i = 0; i < Warmup; i++) h.Frames(1);
 long before = GC.GetAllocatedBytesForCurrentThread();
 var clock = Stopwatch.StartNew();
 for (int i = 0; i < Frames; i++)
 {
     long t0 = clock.ElapsedTicks;
-    h.Runtime.Step(GameHarness.Step);
+    headless.Step(GameHost.FixedStep);
     times[i] = (clock.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
 }
 double wall = clock.Elapsed.TotalSeconds;
 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-Array.Sort(times);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"headless update: mean {times.Average():F4} ms, p99 {times[(int)(Frames * 0.99)]:F4} ms per frame; {Frames / wall / 60.0:F0}x real time ({Frames / wall:F0} frames/s); {allocated / (double)Frames:F1} bytes allocated per frame; tweens {h.Runtime.Tweens.Count}"));
+    $"headless: update mean {times.Average():F4} ms, p99 {P99(times):F4} ms per frame; {Frames / wall:F0} frames per second = {Frames / wall / 60.0:F0} simulated seconds per second; {allocated / (double)Frames:F1} bytes allocated per frame; {headless.Tweens.Count} tweens"));
+headless.Dispose();
+
+var windowed = WindowedBenchmark.Run(Build, Frames / 3);
+if (windowed == null)
+{
+    Console.WriteLine("windowed: no display (run under xvfb-run for the windowed figures)");
+    return 0;
+}
+var (update, draw) = windowed.Value;
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"windowed 1280x720: update mean {update.Average():F4} ms, p99 {P99(update):F4} ms; draw mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms per frame"));
 return 0;
+
+Runtime Build()
+{
+    var services = new RuntimeServices { Components = registry, Sprites = sprites, App = AppSettings.FromPairs(("houseAds", false)) };
+    var runtime = new Runtime(services, SceneCatalog.FromJson(scene));
+    runtime.LoadSceneNow(0);
+    for (int i = 0; i < 20; i++)
+    {
+        var o = runtime.Find("s" + i)!;
+        if (i % 2 == 0) o.AddComponent<ScaleBtnEffect>();
+        else o.AddComponent<ButtonEffect>();
+    }
+    for (int i = 0; i < 3; i++) runtime.Find("e" + i)!.GetComponent<ParticleEmitter>()!.Play();
+    return runtime;
+}
+
+static string BusyScene()
+{
+    var objects = new StringBuilder();
+    for (int i = 0; i < Sprites; i++)
+    {
+        float x = -7.5f + (i % 12) * 1.36f, y = -4f + (i / 12) * 1.9f;
+        objects.Append(CultureInfo.InvariantCulture, $$"""{ "name": "s{{i}}", "position": [{{x}}, {{y}}], "scale": [0.55, 0.55], "components": [ { "type": "SpriteRenderer", "sprite": "common/next", "sortingOrder": {{i % 5}} }, { "type": "BoxCollider2D", "size": [1, 1] } ] },""");
+    }
+    for (int i = 0; i < 3; i++)
+        objects.Append(CultureInfo.InvariantCulture, $$"""{ "name": "e{{i}}", "position": [{{i * 4 - 4}}, 0], "components": [ { "type": "ParticleEmitter", "rate": 40, "burst": 30, "lifetime": 1.5, "shape": "star" } ] },""");
+    return $$"""{ "controller": "Camera2D", "objects": [ {{objects}} { "name": "Main Camera", "position": [0, 0, -10], "components": [ { "type": "Camera2D" } ] }, { "name": "bg", "components": [ { "type": "SpriteRenderer", "sprite": "menu/bg", "sortingOrder": -10 } ] } ] }""";
+}
+
+static double P99(double[] values)
+{
+    var sorted = (double[])values.Clone();
+    Array.Sort(sorted);
+    return sorted[(int)(sorted.Length * 0.99)];
+}
