@@ -34,8 +34,6 @@ internal static class DesktopWindow
         if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
         var graphics = new RaylibGraphics(log);
         var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
-        runtime.Audio.MusicMuted = settings.Get("MusicMuted") != 0;
-        runtime.Audio.SoundsMuted = settings.Get("SoundsMuted") != 0;
 
         var scripted = new ScriptedPointer();
         var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted) : null;

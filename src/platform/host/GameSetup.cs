@@ -24,6 +24,9 @@ public static class GameSetup
             Launcher = new WebLauncher(reallyOpenPages, log),
             Random = new RandomSource(seed),
         };
-        return new Runtime(services, SceneCatalog.FromFolder(Path.Combine(game.ContentFolder, "scenes")));
+        var runtime = new Runtime(services, SceneCatalog.FromFolder(Path.Combine(game.ContentFolder, "scenes")));
+        runtime.Audio.MusicMuted = settings.Get("MusicMuted") != 0;
+        runtime.Audio.SoundsMuted = settings.Get("SoundsMuted") != 0;
+        return runtime;
     }
 }

@@ -124,4 +124,20 @@ public class MenuAndLoadingTests
         Assert.Single(h.TraceLines("ad"), l => l.EndsWith("createBanner top", StringComparison.Ordinal));
         Assert.Equal(2, h.TraceLines("ad").Count(l => l.EndsWith("setUnitIds", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void TheMusicAndSoundSwitchesFlipOneEachAndAreRemembered()
+    {
+        var settings = IntSettings.InMemory();
+        using var h = Play.Scene(0, settings);
+        h.Frames(1);
+        h.Tap("musicToggle");
+        Assert.True(h.Runtime.Audio.MusicMuted);
+        Assert.False(h.Runtime.Audio.SoundsMuted);
+        Assert.Equal("musicOff", h.Get<SpriteRenderer>("musicToggle").Frame);
+        h.Tap("soundToggle");
+        h.Tap("musicToggle");
+        Assert.Equal((0, 1), (settings.Get("MusicMuted"), settings.Get("SoundsMuted")));
+        Assert.Equal("soundOff", h.Get<SpriteRenderer>("soundToggle").Frame);
+    }
 }
