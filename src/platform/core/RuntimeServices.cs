@@ -6,7 +6,10 @@ public sealed class RuntimeServices
 {
     public required ComponentRegistry Components { get; init; }
     public SpriteCatalog Sprites { get; init; } = SpriteCatalog.Empty;
-    public IClipSource Clips { get; init; } = NoClips.Instance;
+    public IClipSource Clips { get; init; } = NoClips;
+
+    /// <summary>No sounds at all; scenes that name one fail their check.</summary>
+    public static IClipSource NoClips { get; } = new NoClipSource();
     public IAudioDevice AudioDevice { get; init; } = SilentAudioDevice.Instance;
     public DiagnosticLog Log { get; init; } = new();
     public IntSettings Settings { get; init; } = IntSettings.InMemory();
@@ -30,9 +33,8 @@ public sealed class RuntimeServices
         Settings.Changed += (key, value) => Trace.Write(runtime, "setting", $"{key}={value}");
     }
 
-    private sealed class NoClips : IClipSource
+    private sealed class NoClipSource : IClipSource
     {
-        public static readonly NoClips Instance = new();
         public AudioClip? Get(string name) => null;
     }
 }

@@ -31,12 +31,15 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A runtime over scenes given as JSON, with the platform's components plus the given ones.</summary>
-    public static GameHarness FromJson(IEnumerable<Type> extraComponents, params string[] scenes)
+    public static GameHarness FromJson(IEnumerable<Type> extraComponents, params string[] scenes) =>
+        FromJson(extraComponents, null, scenes);
+
+    public static GameHarness FromJson(IEnumerable<Type> extraComponents, IClipSource? clips, params string[] scenes)
     {
         var registry = new ComponentRegistry();
         foreach (var asm in extraComponents.Select(t => t.Assembly).Distinct()) registry.AddAssembly(asm);
         var trace = TraceLog.Capture();
-        var services = new RuntimeServices { Components = registry, Trace = trace, App = AppSettings.FromPairs(("houseAds", false)) };
+        var services = new RuntimeServices { Components = registry, Trace = trace, App = AppSettings.FromPairs(("houseAds", false)), Clips = clips ?? RuntimeServices.NoClips };
         return new GameHarness(new Runtime(services, SceneCatalog.FromJson(scenes)), trace);
     }
 
