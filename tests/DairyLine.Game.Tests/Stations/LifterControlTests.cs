@@ -1,0 +1,135 @@
+using System.Numerics;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Stations;
+
+public sealed class LifterControlTests : IDisposable
+{
+    private readonly GameHarness _h = Play.Scene(11);
+
+    public LifterControlTests() => _h.RunFor(6.1); // the controls appear once the forklift has rolled in
+
+    public void Dispose() => _h.Dispose();
+
+    private Transform Lifter => _h.Get("lifter").transform;
+    private Transform Carrier => _h.Get("carrier").transform;
+    private SoundSource Motor => _h.Get<SoundSource>("lifterSound");
+
+    private static float Along(Vector3 p, bool horizontal) => horizontal ? p.X : p.Y;
+
+    private void Place(Transform t, bool horizontal, float value)
+    {
+        var p = t.localPosition;
+        t.localPosition = horizontal ? p with { X = value } : p with { Y = value };
+    }
+
+    public static TheoryData<string, bool, float, float> Bounds => new()
+    {
+        // control, drives the forklift (else the fork), bound, unit direction
+        { "leftBtn", true, -5.23f, -1f },
+        { "rightBtn", true, 0.35f, 1f },
+        { "upBtn", false, 1.11f, 1f },
+        { "downBtn", false, -0.21f, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void Held_control_steps_until_a_frame_finds_it_past_the_bound(string control, bool horizontal, float bound, float dir)
+    {
+        var driven = horizontal ? Lifter : Carrier;
+        float speed = control == "leftBtn" ? 2f : 1f;
+        float step = speed * GameHarness.Step;
+        // Half a step inside the bound: the test passes, one more step lands beyond it.
+        Place(driven, horizontal, bound - dir * step / 2f);
+
+        _h.Press(control);
+        _h.Frames(30);
+
+        float reached = Along(driven.localPosition, horizontal);
+        Assert.InRange((reached - bound) * dir, step * 0.49f, step * 0.51f);
+        Assert.True(Motor.isPlaying, "the motor runs while the control is held at the bound");
+        _h.Release();
+        Assert.False(Motor.isPlaying);
+    }
+
+    [Fact]
+    public void Holding_left_beyond_the_bound_moves_nothing_and_turns_no_tyre_but_runs_the_motor()
+    {
+        Place(Lifter, true, -5.3f);
+        var tyre = _h.Get("Liftertyre1").transform;
+        float angle = tyre.localEulerAngles.Z;
+
+        _h.Press("leftBtn");
+        _h.RunFor(0.5);
+
+        Assert.Equal(-5.3f, Lifter.localPosition.X);
+        Assert.Equal(angle, tyre.localEulerAngles.Z);
+        Assert.True(Motor.isPlaying);
+        _h.Release();
+        Assert.False(Motor.isPlaying);
+    }
+
+    [Fact]
+    public void Sliding_off_the_control_keeps_driving_until_the_finger_lifts_anywhere()
+    {
+        float start = Lifter.localPosition.X;
+        _h.Press("rightBtn");
+        _h.MoveTo(_h.ScreenOf(new Vector3(0f, 2f, 0f)));
+        _h.RunFor(0.5);
+        float slid = Lifter.localPosition.X;
+        Assert.True(slid > start + 0.4f, $"still driving after sliding off: {start} -> {slid}");
+
+        _h.Release();
+        _h.RunFor(0.5);
+        Assert.Equal(slid, Lifter.localPosition.X, 0.02f);
+        Assert.False(Motor.isPlaying);
+    }
+
+    [Fact]
+    public void Release_stops_the_motor_even_when_something_else_started_it()
+    {
+        Motor.Play();
+        _h.Tap("upBtn");
+        Assert.False(Motor.isPlaying);
+    }
+
+    [Fact]
+    public void The_forklift_goes_left_twice_as_fast_as_right_and_turns_its_tyres_the_way_it_rolls()
+    {
+        var tyre = _h.Get("Liftertyre2").transform;
+        float Drive(string control)
+        {
+            float x = Lifter.localPosition.X;
+            _h.Press(control);
+            _h.RunFor(1.0);
+            _h.Release();
+            return Lifter.localPosition.X - x;
+        }
+
+        float a0 = tyre.localEulerAngles.Z;
+        float right = Drive("rightBtn");
+        float turnedRight = tyre.localEulerAngles.Z - a0;
+        float left = Drive("leftBtn");
+
+        Assert.Equal(1f, right, 0.05f);
+        Assert.Equal(-2f, left, 0.05f);
+        Assert.Equal(-150f, turnedRight, 3f);
+    }
+
+    [Fact]
+    public void An_arrow_key_holds_its_control_as_a_finger_would()
+    {
+        float y = Carrier.localPosition.Y;
+        _h.Runtime.Keys.Update(HeldKeys.Down);
+        _h.RunFor(0.5);
+        Assert.True(Motor.isPlaying);
+        Assert.Equal(y - 0.5f, Carrier.localPosition.Y, 0.03f);
+
+        _h.Runtime.Keys.Update(HeldKeys.None);
+        _h.Frames(2);
+        Assert.False(Motor.isPlaying);
+        Assert.False(_h.Get<DairyLine.Game.Stations.MoveDown>("downBtn").move);
+    }
+}

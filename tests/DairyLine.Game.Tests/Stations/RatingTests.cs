@@ -1,0 +1,90 @@
+using DairyLine.Game.Flow;
+using DairyLine.Game.Stations;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Stations;
+
+public sealed class RatingTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "dairyline-rating-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>One run of the game reaching the end of truck loading, with settings read afresh from disk.</summary>
+    private GameHarness RunToCelebration()
+    {
+        var h = Play.Scene(11, IntSettings.InFolder(_folder, new DiagnosticLog()));
+        h.RunFor(6.1);
+        h.Get<TruckLoading>("TruckLoading").celebrations();
+        h.RunFor(1.2);
+        return h;
+    }
+
+    [Fact]
+    public void The_popup_asks_until_rate_is_pressed_and_then_never_again_across_restarts()
+    {
+        using (var first = RunToCelebration())
+        {
+            Assert.Equal(["setting IsRated=0"], first.TraceLines("setting").Select(Tail));
+            Assert.True(first.Get("ratePopup").activeSelf);
+            first.Tap("closeRate");
+            Assert.False(first.Get("ratePopup").activeSelf);
+            Assert.True(first.Get<TapButton>("next").enabled);
+        }
+        using (var second = RunToCelebration())
+        {
+            Assert.Empty(second.TraceLines("setting"));
+            Assert.True(second.Get("ratePopup").activeSelf);
+            second.Tap("rateNow");
+            Assert.Equal(["setting IsRated=1"], second.TraceLines("setting").Select(Tail));
+            Assert.Equal(["open https://dairyline.example.org/store/details?id=org.dairyline.game"], second.TraceLines("open").Select(Tail));
+            Assert.True(second.Get("ratePopup").activeSelf);
+        }
+        using (var third = RunToCelebration())
+        {
+            Assert.Empty(third.TraceLines("setting"));
+            Assert.False(third.Get("ratePopup").activeSelf);
+            Assert.True(third.Get<TapButton>("next").enabled);
+            Assert.Equal(1.22f, third.Get("next").transform.position.Y, 0.001f);
+        }
+    }
+
+    public static TheoryData<int[], int> Choices => new()
+    {
+        { [4, 3], 3 },
+        { [5, 0], 0 },
+        { [2], 2 },
+        { [9], 5 },
+        { [3, -1], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void SelectStars_fills_exactly_the_first_stars_and_clamps_what_the_row_cannot_hold(int[] picks, int filled)
+    {
+        using var h = Play.Scene(11);
+        h.Get("ratePopup").SetActive(true);
+        var menu = h.Get<RateMenu>("ratePopup");
+        foreach (var i in picks) menu.SelectStars(i);
+
+        var shown = Enumerable.Range(1, 5).Select(n => h.Get<SpriteRenderer>($"star{n}Fill").enabled).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(s => s < filled), shown);
+    }
+
+    [Fact]
+    public void A_tap_on_a_star_fills_it_and_those_before_it()
+    {
+        using var h = Play.Scene(11);
+        h.Get("ratePopup").SetActive(true);
+        h.RunFor(0.5); // the card pops up
+        h.Tap("star3");
+        Assert.Equal([true, true, true, false, false], Enumerable.Range(1, 5).Select(n => h.Get<SpriteRenderer>($"star{n}Fill").enabled));
+    }
+
+    private static string Tail(string line) => line[(line.IndexOf(' ') + 1)..];
+}

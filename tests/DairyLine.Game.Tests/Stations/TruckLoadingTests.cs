@@ -1,0 +1,92 @@
+using System.Numerics;
+using DairyLine.Game.Stations;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Stations;
+
+public sealed class TruckLoadingTests
+{
+    /// <summary>Where the forklift stands when its backrest meets a packet's side.</summary>
+    private const float ForkReach = 1.8f;
+
+    private static double SoundAt(GameHarness h, string sound, int nth = 0) =>
+        h.TraceLines("sound").Where(l => l.EndsWith(" play " + sound, StringComparison.Ordinal))
+            .Select(l => double.Parse(l.Split(' ')[0][2..], System.Globalization.CultureInfo.InvariantCulture)).ElementAt(nth);
+
+    /// <summary>Teleports the forklift, with the fork at the given height, and lets triggers see it.</summary>
+    private static void Stand(GameHarness h, float x, float forkY)
+    {
+        var lifter = h.Get("lifter").transform;
+        lifter.localPosition = lifter.localPosition with { X = x };
+        var carrier = h.Get("carrier").transform;
+        carrier.localPosition = carrier.localPosition with { Y = forkY };
+        h.Frames(2);
+    }
+
+    private static void LoadPacket(GameHarness h, int n)
+    {
+        float px = h.Get("packet" + n).transform.position.X;
+        Stand(h, px - ForkReach - 0.5f, 0.9f);
+        Stand(h, px - ForkReach - 0.5f, -0.2f);
+        Stand(h, px - ForkReach + 0.05f, -0.2f);
+        Stand(h, px - ForkReach + 0.05f, 1.1f);
+        Stand(h, 0.35f, 1.1f);
+    }
+
+    [Fact]
+    public void The_truck_backs_up_the_forklift_rolls_in_and_the_controls_come_at_six_seconds()
+    {
+        using var h = Play.Scene(11);
+        double start = h.Time;
+        Assert.False(h.Get("UI").activeSelf);
+
+        h.RunFor(5.95);
+        Assert.Equal(4.06f, h.Get("truck").transform.position.X, 0.001f);
+        Assert.Equal(3.5, SoundAt(h, "lifterSound") - start, 0.02);
+        Assert.Contains(h.TraceLines("sound"), l => l.EndsWith("stop truckSound", StringComparison.Ordinal));
+        Assert.False(h.Get("UI").activeSelf);
+        Assert.False(h.Get<BoxCollider2D>("packet1").enabled);
+
+        h.RunFor(0.1);
+        Assert.True(h.Get("UI").activeSelf);
+        Assert.Equal(-4.31f, h.Get("lifter").transform.position.X, 0.001f);
+        Assert.True(h.Get<BoxCollider2D>("packet1").enabled);
+        Assert.True(h.Get<SpriteRenderer>("packet1indication").enabled);
+        Assert.False(h.Get<SoundSource>("lifterSound").isPlaying);
+    }
+
+    [Fact]
+    public void Packets_go_on_strictly_in_order_and_the_full_truck_leaves()
+    {
+        using var h = Play.Scene(11);
+        h.RunFor(6.1);
+        var carrier = h.Get("carrier").transform;
+
+        // The fork under packet 2 while packet 1 is due: nothing happens.
+        float p2 = h.Get("packet2").transform.position.X;
+        Stand(h, p2 - ForkReach - 0.5f, -0.2f);
+        Stand(h, p2 - ForkReach + 0.05f, -0.2f);
+        Assert.NotEqual(carrier, h.Get("packet2").transform.parent);
+
+        for (int n = 1; n <= 4; n++)
+        {
+            LoadPacket(h, n);
+            Assert.Equal(n, h.TraceLines("sound").Count(l => l.EndsWith("play finalSound", StringComparison.Ordinal)));
+            if (n < 4)
+            {
+                Assert.Equal("truck", h.Get("packet" + n).transform.parent?.gameObject.name);
+                Assert.Equal(new Vector3(0.031f, -0.08f, 0f), h.Get("packet" + n).transform.localPosition);
+                Assert.True(h.Get<BoxCollider2D>("packet" + (n + 1)).enabled);
+                for (int later = n + 2; later <= 4; later++) Assert.False(h.Get<BoxCollider2D>("packet" + later).enabled);
+            }
+        }
+
+        Assert.Null(h.Runtime.FindIncludingInactive("truck"));
+        Assert.True(h.Get("Truck").activeSelf);
+        h.RunFor(3.6);
+        Assert.Equal(10.06f, h.Get("truck2").transform.position.X, 0.001f);
+        Assert.True(h.Get<TapButton>("next").enabled);
+    }
+}
