@@ -53,8 +53,11 @@ public class ButterExtractionTests
 
         double outTap = TapWhenReady(h, "btn4");
         Assert.Empty(Enabled(h));
-        h.RunFor(4.05);
+        h.RunFor(1);
+        Assert.True(h.Get<ParticleEmitter>("butterStream").isEmitting);
+        h.RunFor(3.05);
         Assert.Equal(0f, Butter(h));
+        Assert.False(h.Get<ParticleEmitter>("butterStream").isEmitting);
         Assert.True(h.RunUntil(() => h.Get<TapButton>("next").enabled, 2));
         Assert.Equal(outTap + 5, h.Time, OneFrame);
         h.Frames();
