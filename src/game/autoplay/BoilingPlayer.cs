@@ -20,7 +20,9 @@ public sealed class BoilingPlayer : ScenePlayer
         foreach (var f in Carry(play, "screwDriver", Screw, timeout: 10)) yield return f;
         foreach (var f in play.Tap("btn1", timeout: 15)) yield return f;
         foreach (var f in play.Tap("btn2", timeout: 15)) yield return f;
-        foreach (var f in play.Tap("next", timeout: 10)) yield return f;
+        // Watch the button land before tapping it.
+        foreach (var f in play.WaitUntil(() => play.Tappable("next") && !play.Runtime.Tweens.HasTween(play.Find("next")!), timeout: 10)) yield return f;
+        foreach (var f in play.Tap("next")) yield return f;
     }
 
     /// <summary>Waits until the object is draggable and has landed from its slide-in, then carries it.</summary>

@@ -15,6 +15,8 @@ public sealed class ButterExtractionPlayer : ScenePlayer
                 foreach (var f in play.Tap(button, timeout: 15)) yield return f;
         }
         foreach (var f in play.Tap("btn4", timeout: 10)) yield return f;
-        foreach (var f in play.Tap("next", timeout: 10)) yield return f;
+        // Watch the button land before tapping it.
+        foreach (var f in play.WaitUntil(() => play.Tappable("next") && !play.Runtime.Tweens.HasTween(play.Find("next")!), timeout: 10)) yield return f;
+        foreach (var f in play.Tap("next")) yield return f;
     }
 }

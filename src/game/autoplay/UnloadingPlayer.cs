@@ -22,6 +22,8 @@ public sealed class UnloadingPlayer : ScenePlayer
         foreach (var f in play.WaitUntil(() => MathF.Abs(play.Find("zelkCamera")!.transform.position.X - 6.35f) < 0.01f, timeout: 15)) yield return f;
         for (int i = 0; i < 4; i++)
             foreach (var f in Carry(play, "vessel" + i, Hopper)) yield return f;
+        // Watch the button land before tapping it.
+        foreach (var f in play.WaitUntil(() => play.Tappable("next") && !play.Runtime.Tweens.HasTween(play.Find("next")!), timeout: 10)) yield return f;
         foreach (var f in play.Tap("next")) yield return f;
     }
 
