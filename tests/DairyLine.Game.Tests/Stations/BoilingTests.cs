@@ -54,7 +54,8 @@ public class BoilingTests
         Assert.Equal(0, vessel.GetComponent<SpriteRenderer>()!.sortingOrder);
         Assert.Equal(90f, Degrees(h.Get("needle").transform.localEulerAngles.Z), 0.01f);
         // The vessel drop plays "attach" twice in one frame.
-        Assert.Equal(2, h.TraceLines("sound").Count(l => l.EndsWith("play attachSound") && Time(l) == h.TraceLines("trigger").Select(Time).Last()));
+        double dropFrame = Time(h.TraceLines("trigger").Last());
+        Assert.Equal(2, h.TraceLines("sound").Count(l => l.EndsWith("play attachSound") && Time(l) == dropFrame));
 
         WaitDraggable(h, "screwDriver");
         h.RunFor(0.6);
