@@ -196,6 +196,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // Filtering at a sprite's edge must not reach round to the opposite edge.
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             sprite.Texture = tex;
             sprite.TextureScale = ppu;
             _loaded.Add(sprite);
