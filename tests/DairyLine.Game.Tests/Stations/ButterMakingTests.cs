@@ -53,7 +53,7 @@ public class ButterMakingTests
         foreach (var (tap, locked, next) in gaps)
         {
             h.Tap(tap);
-            double tapped = h.Time - GameHarness.Step;
+            double tapped = h.Time;
             Assert.True(h.RunUntil(() => TappableControls(h).Length > 0, 12), $"nothing offered after {tap}");
             Assert.InRange(h.Time - tapped, locked - 0.02, locked + 0.02);
             Assert.Equal(new[] { next }, TappableControls(h));
@@ -83,7 +83,7 @@ public class ButterMakingTests
         Assert.Equal(1f, Layer(h));
         var startX = h.Get("Slice1").transform.position.X;
         h.Tap("btn2");
-        double tapped = h.Time - GameHarness.Step;
+        double tapped = h.Time;
 
         var leaves = new Dictionary<int, double>();
         h.RunUntil(() =>
