@@ -196,7 +196,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            // Filtering at a sprite's edge must not reach round to the opposite edge.
+            // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
+            // opaque at its bottom then shows a thin line along its top.
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             sprite.Texture = tex;
             sprite.TextureScale = ppu;
