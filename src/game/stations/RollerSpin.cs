@@ -14,6 +14,7 @@ public sealed class RollerSpin : Component
 
     protected override void Start()
     {
+        if (degreesPerSecond <= 0f) return;
         float z = transform.localEulerAngles.Z;
         Tweens.RotateLocal(gameObject, z: z - 90f, seconds: 90f / degreesPerSecond).SetLoop(LoopMode.loop);
     }
