@@ -44,19 +44,13 @@ public sealed class ButterPacking : StationController
     public void startRollers()
     {
         SoundOf("chainSound").Play();
-        foreach (var roller in rollers)
-        {
-            if (Tweens.HasTween(roller)) Tweens.Resume(roller);
-        }
+        Rollers.Resume(Tweens, rollers);
     }
 
     public void stopRollers()
     {
         SoundOf("chainSound").Stop();
-        foreach (var roller in rollers)
-        {
-            if (Tweens.HasTween(roller)) Tweens.Pause(roller);
-        }
+        Rollers.Pause(Tweens, rollers);
     }
 
     public void enableBtn()

@@ -58,19 +58,13 @@ public sealed class FinalPacking : StationController, IDragStation, IDropStation
     public void startRollers()
     {
         SoundOf("chainSound").Play();
-        foreach (var roller in rollers)
-        {
-            if (Tweens.HasTween(roller)) Tweens.Resume(roller);
-        }
+        Rollers.Resume(Tweens, rollers);
     }
 
     public void stopRollers()
     {
         SoundOf("chainSound").Stop();
-        foreach (var roller in rollers)
-        {
-            if (Tweens.HasTween(roller)) Tweens.Pause(roller);
-        }
+        Rollers.Pause(Tweens, rollers);
     }
 
     public void attachDrag()

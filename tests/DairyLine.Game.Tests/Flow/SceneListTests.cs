@@ -36,4 +36,19 @@ public class SceneListTests
             Assert.Equal(i + 1, (int)field!.GetValue(h.Runtime.Controller)!);
         }
     }
+
+    [Fact]
+    public void OnlyUnloadingAndButterMakingAskForAVideoAdvertisement()
+    {
+        using var h = Play.Game();
+        var asking = new List<int>();
+        for (int i = 0; i < Controllers.Length; i++)
+        {
+            int before = h.TraceLines("ad").Count(l => l.Contains("showVideo", StringComparison.Ordinal));
+            h.Load(i);
+            h.Frames(1);
+            if (h.TraceLines("ad").Count(l => l.Contains("showVideo", StringComparison.Ordinal)) > before) asking.Add(i);
+        }
+        Assert.Equal(new[] { 5, 8 }, asking);
+    }
 }
