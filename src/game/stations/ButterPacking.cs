@@ -8,7 +8,7 @@ namespace DairyLine.Game.Stations;
 /// empty box down, sets it in the slice's place with a stamp, and runs the conveyor on to the next slice.
 /// After the eighth box the conveyor keeps running and the station celebrates.
 /// </summary>
-public sealed class ButterPacking : StationController
+public sealed class ButterPacking : ConveyorStation
 {
     private const int Boxes = 8;
 
@@ -20,8 +20,6 @@ public sealed class ButterPacking : StationController
     private int btnCount;
     private int sliceCount;
 
-    /// <summary>The conveyor's rollers; a roller with no tween of its own is simply passed over.</summary>
-    public List<GameObject> rollers = new();
 
     internal int BtnCount => btnCount;
     internal int SliceCount => sliceCount;
@@ -39,18 +37,6 @@ public sealed class ButterPacking : StationController
         Tweens.MoveLocal(Require("boxes"), y: -1.05f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
         btnCount = 1;
         Invoke(nameof(enableBtn), 5f);
-    }
-
-    public void startRollers()
-    {
-        SoundOf("chainSound").Play();
-        Rollers.Resume(Tweens, rollers);
-    }
-
-    public void stopRollers()
-    {
-        SoundOf("chainSound").Stop();
-        Rollers.Pause(Tweens, rollers);
     }
 
     public void enableBtn()

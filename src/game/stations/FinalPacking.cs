@@ -11,7 +11,7 @@ namespace DairyLine.Game.Stations;
 /// the next one is ready; after the eighth box the station celebrates. Only the box whose turn it is ever
 /// carries a <see cref="Drag"/>, and the drop zone listens only while that box is held.
 /// </summary>
-public sealed class FinalPacking : StationController, IDragStation, IDropStation
+public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
 {
     private const int Boxes = 8;
     private const int SlotsPerCarton = 4;
@@ -30,8 +30,6 @@ public sealed class FinalPacking : StationController, IDragStation, IDropStation
     private int cartonCount;
     private int sortOrder;
 
-    /// <summary>The conveyor's rollers; a roller with no tween of its own is simply passed over.</summary>
-    public List<GameObject> rollers = new();
     /// <summary>Shown at each carton change; taken away at the second.</summary>
     public GameObject? carton1;
     /// <summary>Taken away at the first carton change.</summary>
@@ -53,18 +51,6 @@ public sealed class FinalPacking : StationController, IDragStation, IDropStation
         Tweens.MoveLocal(Require("boxes"), x: boxPos[boxCount], seconds: 3f);
         Tweens.MoveLocal(Require("carton" + cartonCount), x: CartonPlaceX, seconds: 1f).After(0.2f).SetEase(Ease.easeOutElastic);
         Invoke(nameof(attachDrag), 3f);
-    }
-
-    public void startRollers()
-    {
-        SoundOf("chainSound").Play();
-        Rollers.Resume(Tweens, rollers);
-    }
-
-    public void stopRollers()
-    {
-        SoundOf("chainSound").Stop();
-        Rollers.Pause(Tweens, rollers);
     }
 
     public void attachDrag()
