@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -11,6 +12,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly DiagnosticLog _log;
     private readonly List<SpriteAsset> _loaded = new();
+    private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
     private readonly Font _font;
     private readonly bool _hasFont;
     private Viewport _vp;
@@ -72,23 +74,25 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
     {
-        Decompose(world, out var pos, out float angle, out float sx, out _);
+        Decompose(world, out var pos, out float angle, out float sx, out float sy);
         float ppu = _vp.PixelsPerUnit;
-        float size = height * ppu * MathF.Abs(sy(world));
+        float size = height * ppu * MathF.Abs(sy);
         if (size < 1f) return;
         float spacing = size / 24f;
-        var lines = Wrap(text, size, spacing, wrapWidth * ppu * MathF.Abs(sx));
+        var lines = Layout(text, size, spacing, wrapWidth * ppu * MathF.Abs(sx));
         var anchor = ToScreen(pos, screenSpace);
         float lineGap = size * 1.2f;
-        float top = anchor.Y - lines.Count * lineGap / 2f;
-        for (int i = 0; i < lines.Count; i++)
+        float top = anchor.Y - lines.Length * lineGap / 2f;
+        var col = ToColor(color);
+        for (int i = 0; i < lines.Length; i++)
         {
-            var m = Raylib.MeasureTextEx(_font, lines[i], size, spacing);
-            float x = align == TextAlign.Center ? anchor.X - m.X / 2f : anchor.X;
-            Raylib.DrawTextPro(_font, lines[i], new Vector2(x, top + i * lineGap), Vector2.Zero, -angle, size, spacing, ToColor(color));
+            var line = lines[i];
+            float x = align == TextAlign.Center ? anchor.X - line.Width / 2f : anchor.X;
+            fixed (byte* utf8 = line.Utf8)
+            {
+                Raylib.DrawTextPro(_font, (sbyte*)utf8, new Vector2(x, top + i * lineGap), Vector2.Zero, -angle, size, spacing, col);
+            }
         }
-
-        static float sy(Matrix3x2 m) => new Vector2(m.M21, m.M22).Length();
     }
 
     public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace)
@@ -147,19 +151,24 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public Vector2 MeasureScreenText(string text, float size) => Raylib.MeasureTextEx(_font, text, size, size / 24f);
 
-    private List<string> Wrap(string text, float size, float spacing, float maxWidth)
+    /// <summary>Wrapped lines as UTF-8 with their widths, kept per text and size, so drawing text every
+    /// frame neither wraps nor allocates again.</summary>
+    private TextLine[] Layout(string text, float size, float spacing, float maxWidth)
     {
-        var result = new List<string>();
+        var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Round(maxWidth));
+        if (_layouts.TryGetValue(key, out var cached)) return cached;
+        if (_layouts.Count > 256) _layouts.Clear();
+        var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
-            if (maxWidth <= 0) { result.Add(paragraph); continue; }
+            if (maxWidth <= 0) { lines.Add(paragraph); continue; }
             var line = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var attempt = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && Raylib.MeasureTextEx(_font, attempt, size, spacing).X > maxWidth)
                 {
-                    result.Add(line);
+                    lines.Add(line);
                     line = word;
                 }
                 else
@@ -167,10 +176,14 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                     line = attempt;
                 }
             }
-            result.Add(line);
+            lines.Add(line);
         }
-        return result;
+        var laid = lines.Select(l => new TextLine(Encoding.UTF8.GetBytes(l + "\0"), Raylib.MeasureTextEx(_font, l, size, spacing).X)).ToArray();
+        _layouts[key] = laid;
+        return laid;
     }
+
+    private sealed record TextLine(byte[] Utf8, float Width);
 
     private bool EnsureTexture(SpriteAsset sprite)
     {
