@@ -107,9 +107,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                 Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
                 break;
             case ParticleShape.star:
-                Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
-                Raylib.DrawPoly(c, 4, r * 0.75f, rotationDegrees + 45f, col);
-                Raylib.DrawCircleV(c, r * 0.45f, Raylib.ColorBrightness(col, 0.4f));
+                DrawStar(c, r, rotationDegrees, col);
                 break;
             case ParticleShape.drop:
                 Raylib.DrawCircleV(c, r, col);
@@ -123,6 +121,26 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             default:
                 Raylib.DrawCircleV(c, r, col);
                 break;
+        }
+    }
+
+    /// <summary>A five-pointed star as a fan of triangles, drawn in both windings so none is culled.</summary>
+    private static void DrawStar(Vector2 c, float r, float rotationDegrees, Color col)
+    {
+        Span<Vector2> rim = stackalloc Vector2[10];
+        float start = (rotationDegrees - 90f) * MathF.PI / 180f;
+        for (int i = 0; i < 10; i++)
+        {
+            float a = start + i * MathF.PI / 5f;
+            float radius = (i & 1) == 0 ? r * 1.15f : r * 0.48f;
+            rim[i] = c + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % 10];
+            Raylib.DrawTriangle(c, a, b, col);
+            Raylib.DrawTriangle(c, b, a, col);
         }
     }
 
