@@ -40,9 +40,9 @@ if (windowed == null)
     Console.WriteLine("windowed: no display (run under xvfb-run for the windowed figures)");
     return 0;
 }
-var (update, draw) = windowed.Value;
+var (update, draw, bytesPerFrame) = windowed.Value;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"windowed 1280x720: update mean {update.Average():F4} ms, p99 {P99(update):F4} ms; draw mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms per frame"));
+    $"windowed 1280x720: update mean {update.Average():F4} ms, p99 {P99(update):F4} ms; draw mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms per frame; {bytesPerFrame:F1} bytes allocated per frame"));
 return 0;
 
 Runtime Build()

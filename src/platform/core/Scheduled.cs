@@ -1,7 +1,8 @@
 namespace DairyLine.Platform;
 
 /// <summary>Something the scheduler resumes at an absolute deadline: a timed sequence or a delayed call.</summary>
-public abstract class Scheduled
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1036", Justification = "Handles stay equal by identity; the order is only the scheduler's.")]
+public abstract class Scheduled : IComparable<Scheduled>
 {
     private protected Scheduled() { }
 
@@ -10,4 +11,12 @@ public abstract class Scheduled
     internal long Id { get; set; }
     internal long ResumableFrom { get; set; }
     internal abstract bool IsAlive { get; }
+
+    /// <summary>Deadline order, then the order they were scheduled in.</summary>
+    public int CompareTo(Scheduled? other)
+    {
+        if (other == null) return 1;
+        int c = Due.CompareTo(other.Due);
+        return c != 0 ? c : Id.CompareTo(other.Id);
+    }
 }

@@ -70,7 +70,7 @@ public sealed class Scheduler
         {
             if (item.IsAlive && item.ResumableFrom <= frame && item.Due <= now + Slack) _due.Add(item);
         }
-        if (_due.Count > 1) _due.Sort(DueOrder.Instance);
+        if (_due.Count > 1) _due.Sort();
         foreach (var item in _due)
         {
             if (!item.IsAlive) continue;
@@ -154,16 +154,5 @@ public sealed class Scheduler
             if (_items[r].IsAlive) _items[w++] = _items[r];
         }
         if (w < _items.Count) _items.RemoveRange(w, _items.Count - w);
-    }
-
-    private sealed class DueOrder : IComparer<Scheduled>
-    {
-        public static readonly DueOrder Instance = new();
-
-        public int Compare(Scheduled? a, Scheduled? b)
-        {
-            int c = a!.Due.CompareTo(b!.Due);
-            return c != 0 ? c : a.Id.CompareTo(b.Id);
-        }
     }
 }

@@ -8,7 +8,7 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>Steps and draws a runtime in a real window on the fixed step, timing update and draw per frame.</summary>
 public static class WindowedBenchmark
 {
-    public static (double[] UpdateMs, double[] DrawMs)? Run(Func<Runtime> build, int frames, int width = 1280, int height = 720)
+    public static (double[] UpdateMs, double[] DrawMs, double BytesPerFrame)? Run(Func<Runtime> build, int frames, int width = 1280, int height = 720)
     {
         if (!DesktopWindow.HasDisplay()) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -20,8 +20,10 @@ public static class WindowedBenchmark
         var update = new double[frames];
         var draw = new double[frames];
         var clock = Stopwatch.StartNew();
+        long allocatedBefore = 0;
         for (int i = -60; i < frames; i++)
         {
+            if (i == 0) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = clock.ElapsedTicks;
             runtime.Step(GameHost.FixedStep);
             long t1 = clock.ElapsedTicks;
@@ -37,9 +39,10 @@ public static class WindowedBenchmark
             update[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             draw[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
         }
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         runtime.Dispose();
         graphics.Dispose();
         Raylib.CloseWindow();
-        return (update, draw);
+        return (update, draw, perFrame);
     }
 }

@@ -38,7 +38,8 @@ public sealed class RenderList
             var panel = Panel.Of(d.gameObject);
             _frame[n++] = new Entry(d, panel != null ? 1 + panel.sortingOrder : 0, d.SortingOrder, d.gameObject.sceneOrder);
         }
-        Array.Sort(_frame, 0, n, EntryOrder.Instance);
+        // Sorting through IComparable keeps the sort free of a per-call comparison delegate.
+        Array.Sort(_frame, 0, n);
         for (int i = 0; i < n; i++)
         {
             var e = _frame[i];
@@ -48,18 +49,14 @@ public sealed class RenderList
         return n;
     }
 
-    private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Scene);
-
-    private sealed class EntryOrder : IComparer<Entry>
+    private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Scene) : IComparable<Entry>
     {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry a, Entry b)
+        public int CompareTo(Entry other)
         {
-            int c = a.Layer.CompareTo(b.Layer);
+            int c = Layer.CompareTo(other.Layer);
             if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Scene.CompareTo(b.Scene);
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Scene.CompareTo(other.Scene);
         }
     }
 }
