@@ -14,7 +14,9 @@ public abstract class StationController : Component, ISceneChecked
     /// <summary>Scene index that <see cref="loadLevel"/> loads.</summary>
     public int nextLevel;
 
-    /// <summary>Where "next" lands; a local y when <see cref="NextLandsLocal"/>.</summary>
+    /// <summary>Where "next" lands; a local y when <see cref="NextLandsLocal"/>, and then it also flies off in
+    /// its parent's frame (unloading's "next" rides with the panning camera, where a world x would stop it
+    /// inside the view).</summary>
     protected virtual float NextLandingY => 1.22f;
     protected virtual bool NextLandsLocal => false;
     /// <summary>The indicator numbers this station switches, checked against the scene at load.</summary>
@@ -54,7 +56,8 @@ public abstract class StationController : Component, ISceneChecked
     {
         var button = Require("next");
         ParticlesOn(button).Play();
-        Tweens.Move(button, x: NextOffX, seconds: 1f).SetEase(Ease.easeInElastic);
+        var flyOff = NextLandsLocal ? Tweens.MoveLocal(button, x: NextOffX, seconds: 1f) : Tweens.Move(button, x: NextOffX, seconds: 1f);
+        flyOff.SetEase(Ease.easeInElastic);
         Invoke(nameof(loadLevel), 2f);
     }
 

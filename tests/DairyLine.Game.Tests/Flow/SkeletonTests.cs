@@ -1,3 +1,4 @@
+using DairyLine.Game.Flow;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
 
@@ -48,5 +49,21 @@ public class SkeletonTests
         Assert.Contains(h.TraceLines("particles"), l => l.EndsWith("play nextSparkles", StringComparison.Ordinal));
         h.RunFor(3);
         Assert.Equal(2, h.TraceLines("scene").Count());
+    }
+
+    [Fact]
+    public void ANextButtonRidingWithThePanningCameraStillFliesOutOfView()
+    {
+        using var h = Play.Scene(5);
+        var station = (StationController)h.Runtime.Controller!;
+        var camera = h.Runtime.MainCamera!.transform;
+        camera.position = new System.Numerics.Vector3(6.35f, 0, -10);
+        station.celebrations();
+        h.RunFor(1.1);
+        Assert.Equal(2f, h.Get("next").transform.localPosition.Y, 3);
+        station.next();
+        h.RunFor(1.05);
+        float fromViewCentre = h.Get("next").transform.position.X - camera.position.X;
+        Assert.True(fromViewCentre > Viewport.ViewWidth / 2f + 1f, $"next stopped {fromViewCentre} units right of the view centre");
     }
 }
