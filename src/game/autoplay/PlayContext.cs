@@ -43,19 +43,9 @@ public sealed class PlayContext
         foreach (var f in Wait(ReactionSeconds)) yield return f;
     }
 
-    public Vector2 ScreenOf(GameObject o)
-    {
-        var box = o.GetComponent<BoxCollider2D>();
-        var p = box != null ? box.Center : new Vector2(o.transform.position.X, o.transform.position.Y);
-        if (Panel.Of(o) != null) return Runtime.Input.Viewport.ViewToScreen(p);
-        return ScreenOfWorld(new Vector3(p, 0));
-    }
+    public Vector2 ScreenOf(GameObject o) => Runtime.Input.ScreenOf(o);
 
-    public Vector2 ScreenOfWorld(Vector3 world)
-    {
-        var cam = Runtime.MainCamera?.transform.position ?? Vector3.Zero;
-        return Runtime.Input.Viewport.ViewToScreen(new Vector2(world.X - cam.X, world.Y - cam.Y));
-    }
+    public Vector2 ScreenOfWorld(Vector3 world) => Runtime.Input.ScreenOfWorld(world);
 
     /// <summary>Waits until the named tap button can be tapped, then taps it.</summary>
     public IEnumerable<int> Tap(string name, double timeout = 60)

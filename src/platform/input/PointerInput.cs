@@ -170,6 +170,22 @@ public sealed class PointerInput
         }
     }
 
+    /// <summary>Screen point of a world point, through the main camera.</summary>
+    public Vector2 ScreenOfWorld(Vector3 world)
+    {
+        var cam = _runtime.MainCamera?.transform.position ?? Vector3.Zero;
+        return Viewport.ViewToScreen(new Vector2(world.X - cam.X, world.Y - cam.Y));
+    }
+
+    /// <summary>Where a finger goes to press an object: its collider's centre (or its position), on a panel
+    /// in view units, otherwise in the world.</summary>
+    public Vector2 ScreenOf(GameObject o)
+    {
+        var box = o.GetComponent<BoxCollider2D>();
+        var p = box != null ? box.Center : new Vector2(o.transform.position.X, o.transform.position.Y);
+        return Panel.Of(o) != null ? Viewport.ViewToScreen(p) : ScreenOfWorld(new Vector3(p, 0));
+    }
+
     /// <summary>The object a press at this screen point would reach, or null.</summary>
     public GameObject? HitTest(Vector2 screen)
     {

@@ -79,21 +79,9 @@ public sealed class GameHarness : IDisposable
     public T Get<T>(string name) where T : class =>
         Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var cam = Runtime.MainCamera?.transform.position ?? Vector3.Zero;
-        var panelFree = new Vector2(world.X - cam.X, world.Y - cam.Y);
-        return Runtime.Input.Viewport.ViewToScreen(panelFree);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Runtime.Input.ScreenOfWorld(world);
 
-    /// <summary>Screen point of an object's collider centre (or its position), under a panel or in the world.</summary>
-    public Vector2 ScreenOf(GameObject o)
-    {
-        var box = o.GetComponent<BoxCollider2D>();
-        var p = box != null ? box.Center : new Vector2(o.transform.position.X, o.transform.position.Y);
-        if (Panel.Of(o) != null) return Runtime.Input.Viewport.ViewToScreen(p);
-        return ScreenOf(new Vector3(p, 0));
-    }
+    public Vector2 ScreenOf(GameObject o) => Runtime.Input.ScreenOf(o);
 
     public void PressAt(Vector2 screen, int finger = 0)
     {
