@@ -121,7 +121,7 @@ public sealed partial class Runtime : IDisposable
         Scheduler.RunDue();
         Tweens.Update(dt);
         Ads.Tick(Time);
-        Renderers.UpdateParticles(dt, this);
+        Renderers.UpdateParticles(dt);
         Audio.Update();
         ApplyPendingLoad();
     }

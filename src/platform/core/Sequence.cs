@@ -17,8 +17,6 @@ public sealed class Sequence : Scheduled
 
     internal override bool IsAlive => State is ScheduleState.Running or ScheduleState.Waiting;
 
-    public bool IsRunning => IsAlive;
-
     /// <summary>Stops the sequence; its pending finally blocks run now.</summary>
     public void Stop()
     {

@@ -231,7 +231,6 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             // opaque at its bottom then shows a thin line along its top.
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             sprite.Texture = tex;
-            sprite.TextureScale = ppu;
             _loaded.Add(sprite);
         }
         finally

@@ -12,10 +12,4 @@ public sealed class Camera2D : Component
         var p = transform.position;
         return new Vector3(p.X + view.X, p.Y + view.Y, screen.Z);
     }
-
-    public Vector2 WorldToScreenPoint(Vector3 world)
-    {
-        var p = transform.position;
-        return runtime.Input.Viewport.ViewToScreen(new Vector2(world.X - p.X, world.Y - p.Y));
-    }
 }

@@ -22,7 +22,7 @@ public sealed class RenderList
 
     public int Count => _all.Count;
 
-    internal void UpdateParticles(float dt, Runtime runtime)
+    internal void UpdateParticles(float dt)
     {
         foreach (var e in _emitters) e.Simulate(dt);
     }

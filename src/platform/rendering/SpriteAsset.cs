@@ -24,5 +24,4 @@ public sealed class SpriteAsset
 
     /// <summary>The backend's texture for this frame, made on first draw.</summary>
     public object? Texture { get; set; }
-    public float TextureScale { get; set; }
 }

@@ -9,6 +9,4 @@ public sealed class RandomSource
 
     /// <summary>A number in [0, 1].</summary>
     public float Value() => (float)_random.NextDouble();
-
-    public float Range(float min, float max) => min + (max - min) * Value();
 }
