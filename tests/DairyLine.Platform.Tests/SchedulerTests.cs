@@ -41,6 +41,21 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void ARepeatingCallCatchesUpTheFramesItMissedButNotAWholeStall()
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""");
+        var probe = h.Get<Probe>("p");
+        probe.InvokeRepeating(nameof(Probe.Ping), 0.1f, 0.1f);
+        h.Runtime.Step(0.35f);
+        Assert.Equal(3, probe.Events("ping"));
+        // A stall of ten seconds replays a few periods, not a hundred, and the beat goes on from there.
+        h.Runtime.Step(10f);
+        Assert.Equal(3 + Scheduler.MaxCatchUp, probe.Events("ping"));
+        h.Runtime.Step(0.1f);
+        Assert.Equal(4 + Scheduler.MaxCatchUp, probe.Events("ping"));
+    }
+
+    [Fact]
     public void SequencesAndCallsAreDroppedWithTheirScene()
     {
         var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""", Fixture.Scene(""));

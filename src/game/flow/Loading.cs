@@ -34,5 +34,9 @@ public sealed class Loading : Component, ISceneChecked
         runtime.LoadScene(nextLevel);
     }
 
-    public void CheckScene(SceneCheck check) => check.RequireReference(Bar, nameof(Bar), this);
+    public void CheckScene(SceneCheck check)
+    {
+        check.RequireReference(Bar, nameof(Bar), this);
+        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
+    }
 }

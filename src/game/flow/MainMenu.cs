@@ -28,7 +28,9 @@ public sealed class MainMenu : Component, ISceneChecked
         this.SoundOf("popUpSound").Play();
         this.ParticlesOf("title").Play();
         yield return Wait.For(0.5f);
-        Tweens.Scale(Require("playBtn"), x: 1f, y: 1f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
+        // The glitter waits for the button it sparkles around, or it would twinkle over empty grass.
+        Tweens.Scale(Require("playBtn"), x: 1f, y: 1f, seconds: 0.5f).SetEase(Ease.easeOutBounce)
+            .OnComplete(() => this.ParticlesOf("playGlitter").Play());
         yield return Wait.For(0.3f);
         var privacy = Require("privacy");
         Tweens.Move(privacy, y: -0.8f, seconds: 0.5f).After(1f).SetEase(Ease.easeInOutBack);
@@ -81,5 +83,6 @@ public sealed class MainMenu : Component, ISceneChecked
         check.RequireComponentInChildren<ParticleEmitter>("par2", this);
         check.RequireComponent<BoxCollider2D>("child", this);
         check.RequireComponent<SoundSource>("popUpSound", this);
+        check.RequireComponent<ParticleEmitter>("playGlitter", this);
     }
 }

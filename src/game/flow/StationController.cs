@@ -73,6 +73,7 @@ public abstract class StationController : Component, ISceneChecked
 
     public virtual void CheckScene(SceneCheck check)
     {
+        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
         check.RequireComponent<SoundSource>("popUpSound", this);
         check.RequireComponentInChildren<ParticleEmitter>("finalParticles", this);
         check.RequireComponent<SoundSource>("finalSound", this);

@@ -114,9 +114,11 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
             gamObj.Required<SpriteRenderer>(this).sortingOrder = 0;
             cylinderCount++;
             Tweens.RotateLocal(Require("needle"), z: -270f, seconds: 0f);
-            // The screwdriver lost its own collider at its first drop: the Drag brings a fresh one.
-            SlideIn(Require("screwDriver"));
+            var driver = Require("screwDriver");
+            Slide(driver);
             SoundOf("detachingSound").Play();
+            // The screwdriver lost its own collider at its first drop: the Drag brings a fresh one.
+            MakeCarriable(driver);
         }
     }
 
@@ -146,7 +148,14 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
     /// <summary>Brings a tool or vessel in from the right and makes it draggable straight away.</summary>
     private void SlideIn(GameObject o)
     {
-        Tweens.MoveLocal(o, x: 3.51f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
+        Slide(o);
+        MakeCarriable(o);
+    }
+
+    private void Slide(GameObject o) => Tweens.MoveLocal(o, x: 3.51f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
+
+    private static void MakeCarriable(GameObject o)
+    {
         o.AddComponent<Drag>();
         o.AddComponent<ScaleBtnEffect>();
     }

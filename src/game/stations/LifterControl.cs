@@ -7,6 +7,8 @@ namespace DairyLine.Game.Stations;
 /// One of the forklift's hold-to-move arrows: it drives while a finger (or its arrow key) is held on it.
 /// The bound is tested before each step, so the driven object stops on the first frame that finds it past
 /// the bound, at most one step beyond it; the motor keeps running there until the finger lets go.
+/// A finger and the control's arrow key hold it independently: it drives while either holds it, and its
+/// motor stops only once both have let go.
 /// </summary>
 public abstract class LifterControl : Component, IPointerHandler, IUpdatable
 {
@@ -15,7 +17,8 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
     /// <summary>World units per second.</summary>
     public float speed = 1f;
 
-    private bool _keyWasHeld;
+    private bool _fingerHolds;
+    private bool _keyHolds;
 
     /// <summary>The arrow key that holds this control as a finger would.</summary>
     protected abstract HeldKeys Key { get; }
@@ -28,11 +31,19 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
     /// <summary>How fast the tyres turn about z while driving; zero for the fork.</summary>
     protected virtual float TyreDegreesPerSecond => 0f;
 
-    public void OnPointerDown() => Hold();
+    public void OnPointerDown()
+    {
+        _fingerHolds = true;
+        Follow();
+    }
 
     public void OnPointerDrag() { }
 
-    public void OnPointerUp() => LetGo();
+    public void OnPointerUp()
+    {
+        _fingerHolds = false;
+        Follow();
+    }
 
     public void Update()
     {
@@ -51,21 +62,20 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
         driven.position += OwnAxes(driven, Direction) * (speed * dt);
     }
 
-    private void Hold() => move = true;
-
-    private void LetGo()
-    {
-        this.SoundOf("lifterSound").Stop();
-        move = false;
-    }
-
-    // A key going down or up is a finger going down or up on this control, nothing more.
     private void FollowKey()
     {
         bool held = runtime.Keys.IsHeld(Key);
-        if (held && !_keyWasHeld) Hold();
-        else if (!held && _keyWasHeld) LetGo();
-        _keyWasHeld = held;
+        if (held == _keyHolds) return;
+        _keyHolds = held;
+        Follow();
+    }
+
+    private void Follow()
+    {
+        bool held = _fingerHolds || _keyHolds;
+        if (held == move) return;
+        move = held;
+        if (!held) this.SoundOf("lifterSound").Stop();
     }
 
     private static Vector3 OwnAxes(Transform t, Vector2 d)

@@ -35,5 +35,6 @@ public sealed class RoadScene : Component, ISceneChecked
     public void CheckScene(SceneCheck check)
     {
         foreach (var name in new[] { "truck", "tyre1", "tyre2", "car", "cartyre1", "cartyre2" }) check.RequireObject(name, this);
+        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
     }
 }

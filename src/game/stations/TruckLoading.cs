@@ -106,5 +106,28 @@ public sealed class TruckLoading : StationController, IDeliveryStation
         check.RequireComponentInChildren<ParticleEmitter>("taskParticles", this);
         for (int n = 1; n <= Packets; n++) check.RequireComponent<BoxCollider2D>("packet" + n, this);
         foreach (var wheel in new[] { "truck2", "truck2tyre1", "truck2tyre2" }) check.RequireObject(wheel, this);
+        // Without any of these the station can never end: each is reached only by a touch or a trigger.
+        check.RequireSomewhere<CollisionScript>(IsDeliveryZone, "the delivery zone (a trigger with a CollisionScript, not a packet)", this);
+        check.RequireSomewhere<PanelButton>(b => b.operation == nameof(RateMenu.closeRateMenu) && IsUnder(b.gameObject, ratingMenu),
+            "the rating popup's close button", this);
+        RequireControl<moveLeft>(check);
+        RequireControl<MoveRight>(check);
+        RequireControl<MoveUp>(check);
+        RequireControl<MoveDown>(check);
+    }
+
+    private static bool IsDeliveryZone(CollisionScript zone) =>
+        zone.gameObject.tag != "packets" && zone.gameObject.GetComponent<BoxCollider2D>() is { isTrigger: true };
+
+    private void RequireControl<T>(SceneCheck check) where T : LifterControl =>
+        check.RequireSomewhere<T>(c => IsUnder(c.gameObject, UI), $"a {typeof(T).Name} control under \"UI\"", this);
+
+    private static bool IsUnder(GameObject o, GameObject? root)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject == root) return true;
+        }
+        return false;
     }
 }

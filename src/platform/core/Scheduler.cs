@@ -3,12 +3,16 @@ namespace DairyLine.Platform;
 /// <summary>
 /// Timed sequences and delayed calls by name. Deadlines are absolute times of the runtime clock, compared
 /// inclusively (with a microsecond of slack for float waits): a step resumes on the first frame whose time
-/// has reached it, and never in the frame that scheduled it. A repeating call runs at most once per frame;
-/// after a long frame it skips the deadlines it missed instead of running several times in a row.
+/// has reached it, and never in the frame that scheduled it. A repeating call runs once for every period
+/// that has passed, so something stepped every 0.0167 s turns as fast at 20 frames a second as at 60; after
+/// a stall it catches up at most <see cref="MaxCatchUp"/> periods and skips the rest, so a frozen window
+/// never replays thousands of steps at once.
 /// </summary>
 public sealed class Scheduler
 {
     private const double Slack = 1e-6;
+    /// <summary>Most runs of one repeating call in one frame.</summary>
+    public const int MaxCatchUp = 8;
     private readonly Runtime _runtime;
     private readonly List<Scheduled> _items = new(64);
     private readonly List<Scheduled> _due = new(32);
@@ -117,16 +121,20 @@ public sealed class Scheduler
 
     private static void Fire(DelayedCall call, double now, long frame)
     {
-        if (call.Repeat > 0)
-        {
-            while (call.Due <= now + Slack) call.Due += call.Repeat;
-            call.ResumableFrom = frame + 1;
-        }
-        else
+        if (call.Repeat <= 0)
         {
             call.State = ScheduleState.Done;
+            call.Action();
+            return;
         }
-        call.Action();
+        call.ResumableFrom = frame + 1;
+        for (int run = 0; run < MaxCatchUp && call.IsPending && call.Due <= now + Slack; run++)
+        {
+            call.Due += call.Repeat;
+            call.Action();
+            if (call.Owner.removed || call.Owner.gameObject.destroyed) return;
+        }
+        if (call.Due <= now + Slack) call.Due += Math.Ceiling((now + Slack - call.Due) / call.Repeat) * call.Repeat;
     }
 
     private void Enqueue(Scheduled item)

@@ -24,11 +24,15 @@ public sealed class TraceLog
 
     public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)_lines ?? Array.Empty<string>();
 
+    /// <summary>Raised with each line as it is written, so a test can look at the game at that very moment.</summary>
+    public event Action<string>? Written;
+
     public void Write(Runtime runtime, string evt, string details)
     {
         if (!Enabled) return;
         var line = string.Create(CultureInfo.InvariantCulture, $"t={runtime.Time:F3} {evt} {details}");
         _lines?.Add(line);
         _writer?.WriteLine(line);
+        Written?.Invoke(line);
     }
 }

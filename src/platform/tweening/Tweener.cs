@@ -40,6 +40,16 @@ public sealed class Tweener
 
     public bool HasTween(GameObject o) => o.attachedTweens.Count > 0;
 
+    /// <summary>True while the object has a tween that will end by itself: running, not paused, not looping.</summary>
+    public bool HasEndingTween(GameObject o)
+    {
+        foreach (var t in o.attachedTweens)
+        {
+            if (!t.Paused && t.Loop == LoopMode.none) return true;
+        }
+        return false;
+    }
+
     public void Pause(GameObject o)
     {
         foreach (var t in o.attachedTweens) t.Paused = true;

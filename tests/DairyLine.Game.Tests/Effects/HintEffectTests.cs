@@ -98,6 +98,38 @@ public class HintEffectTests
         Assert.Equal(1f, title.transform.localScale.Y);
     }
 
+    [Theory]
+    [InlineData("looping")]
+    [InlineData("paused")]
+    [InlineData("growing")]
+    public void TheArrowBreathesBesideTweensThatNeverEndAndAfterOnesThatDo(string other)
+    {
+        var (h, o) = Target();
+        switch (other)
+        {
+            case "looping":
+                h.Runtime.Tweens.Move(o, y: 0.5f, seconds: 0.4f).SetLoop(LoopMode.pingPong);
+                break;
+            case "paused":
+                h.Runtime.Tweens.Move(o, y: 0.5f, seconds: 0.4f);
+                h.Runtime.Tweens.Pause(o);
+                break;
+            case "growing":
+                o.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+                h.Runtime.Tweens.Scale(o, x: 1f, y: 1f, seconds: 0.5f);
+                break;
+        }
+        o.AddComponent<ArrowEffect>();
+        if (other == "growing")
+        {
+            h.RunFor(0.5);
+            Assert.Equal(1f, o.transform.localScale.Y);
+        }
+        var (min, max) = Range(h, () => o.transform.localScale.X, 0.6);
+        Assert.Equal(0.98f, min, 2);
+        Assert.Equal(1f, max, 2);
+    }
+
     [Fact]
     public void TheFlareShowsForOneSecondAndHidesForHalfASecond()
     {

@@ -119,6 +119,26 @@ public sealed class MotionEffectTests
         Assert.Equal(0f, Turned(30));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void The_endings_pinwheel_turns_as_far_in_a_second_at_any_frame_rate(int framesPerSecond)
+    {
+        using var h = Play.Scene(12);
+        var wheel = h.Get("pinwheel").transform;
+        float step = h.Get<rotation>("pinwheel").zRotation;
+        float turned = 0f, last = wheel.localEulerAngles.Z;
+        for (int f = 0; f < framesPerSecond; f++)
+        {
+            h.Runtime.Step(1f / framesPerSecond);
+            turned += Math.IEEERemainder(wheel.localEulerAngles.Z - last, 360.0) is var d ? (float)d : 0f;
+            last = wheel.localEulerAngles.Z;
+        }
+        // One step every 0.0167 s: about sixty in a second, however the frames fall.
+        Assert.InRange(turned / step, 58f, 61f);
+    }
+
     [Fact]
     public void Flipping_mirrors_the_sprite_every_half_second()
     {

@@ -14,10 +14,13 @@ public class MenuAndLoadingTests
         using var h = Play.Scene(0);
         Assert.Equal(Vector3.Zero, h.Get("title").transform.localScale);
         Assert.Equal(Vector3.Zero, h.Get("playBtn").transform.localScale);
+        var glitter = h.Get<ParticleEmitter>("playGlitter");
         h.RunFor(1.05);
         Assert.Equal(0.5f, h.Get("title").transform.localScale.X, 3);
+        Assert.False(glitter.isEmitting, "no glitter before the play button has popped in");
         h.RunFor(0.85);
         Assert.Equal(1f, h.Get("playBtn").transform.localScale.X, 3);
+        Assert.True(glitter.isEmitting);
         Assert.True(h.Get<TapButton>("privacy").enabled);
         Assert.Equal(new Vector2(1.5f, 0.7f), h.Get<BoxCollider2D>("child").size);
         h.RunFor(0.75);
@@ -27,6 +30,14 @@ public class MenuAndLoadingTests
         h.RunUntil(() => h.Runtime.Tweens.Of(h.Get("privacy")).All(t => t.Loop != LoopMode.none), 5);
         Assert.InRange(h.Time, 3.05, 3.15);
         Assert.Equal(-0.8f, h.Get("privacy").transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void ThePrivacyNoticeNamesEverythingTheGameRemembers()
+    {
+        using var h = Play.Scene(0);
+        var words = h.Get<TextLabel>("privacyText").text;
+        foreach (var kept in new[] { "rated", "music", "sounds" }) Assert.Contains(kept, words, StringComparison.Ordinal);
     }
 
     [Fact]

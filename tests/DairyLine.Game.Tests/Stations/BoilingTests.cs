@@ -47,7 +47,17 @@ public class BoilingTests
         Assert.Equal(10f, h.Get("cylinder1").transform.localPosition.X, 0.001f);
 
         h.RunFor(0.6);
+        bool? driverDraggableAtDetach = null;
+        void OnLine(string line)
+        {
+            if (line.EndsWith("sound play detachingSound", StringComparison.Ordinal))
+                driverDraggableAtDetach ??= h.Get("screwDriver").GetComponent<Drag>() != null;
+        }
+        h.Trace.Written += OnLine;
         Carry(h, "cylinder2", Stove);
+        h.Trace.Written -= OnLine;
+        // The screwdriver is sent back with its sound first, and only then made draggable.
+        Assert.False(driverDraggableAtDetach);
         var vessel = h.Get("cylinder2");
         Assert.Equal(new Vector3(3.8f, -1.91f, 0f), vessel.transform.localPosition);
         Assert.Equal(new Vector3(1f, 1f, 0f), vessel.transform.localScale);

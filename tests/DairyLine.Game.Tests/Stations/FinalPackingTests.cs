@@ -119,6 +119,7 @@ public class FinalPackingTests
         Assert.Equal(9, Plays(h, "finalSound"));
         Assert.Equal((8, 0, 2), (station.BoxCount, station.BoxInCartonCount, station.CartonCount));
         Assert.All(cartons.Concat(boxes), o => Assert.True(o.destroyed));
+        Assert.True(h.Get("sealedSecond").activeInHierarchy, "the full second carton leaves as a sealed one");
 
         // The conveyor is not stopped again once the last box is in.
         h.RunFor(5);
@@ -202,6 +203,9 @@ public class FinalPackingTests
         Assert.Equal(1, station.CartonCount);
         Assert.True(Draggable(h, "box4"));
         Assert.Equal(2, Plays(h, "moveOutSound"));
+        // The second open carton waits out of view and slides in; nothing sealed shows in its place.
+        Assert.True(h.Get("carton1").transform.position.X > 10f);
+        Assert.False(h.Get("sealedSecond").activeInHierarchy);
 
         h.RunUntil(() => h.Time >= drop + 1.75, 1);
         Assert.Equal(10f, sealedFirst.transform.localPosition.X, 2);

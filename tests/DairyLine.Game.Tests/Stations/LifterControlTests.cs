@@ -132,4 +132,28 @@ public sealed class LifterControlTests : IDisposable
         Assert.False(Motor.isPlaying);
         Assert.False(_h.Get<DairyLine.Game.Stations.MoveDown>("downBtn").move);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Finger_and_key_hold_a_control_apart_and_the_motor_stops_only_when_both_let_go(bool fingerFirst)
+    {
+        void Finger(bool down) { if (down) _h.Press("rightBtn"); else _h.Release(); }
+        void Key(bool down) { _h.Runtime.Keys.Update(down ? HeldKeys.Right : HeldKeys.None); _h.Frames(); }
+        Action<bool> first = fingerFirst ? Finger : Key, second = fingerFirst ? Key : Finger;
+
+        first(true);
+        second(true);
+        second(false);
+        float x = Lifter.localPosition.X;
+        _h.RunFor(0.25);
+        Assert.True(Lifter.localPosition.X > x, "still driving while the first one holds");
+        Assert.True(Motor.isPlaying);
+
+        first(false);
+        x = Lifter.localPosition.X;
+        _h.RunFor(0.25);
+        Assert.Equal(x, Lifter.localPosition.X);
+        Assert.False(Motor.isPlaying);
+    }
 }

@@ -54,6 +54,19 @@ public sealed class RatingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Next_can_be_pressed_with_the_popup_open_and_leaves_without_a_rating()
+    {
+        using var h = RunToCelebration();
+        Assert.True(h.Get("ratePopup").activeInHierarchy);
+        h.Tap("next");
+        double tapped = h.Time;
+        Assert.Single(h.TraceLines("tap"), l => l.EndsWith(" next", StringComparison.Ordinal));
+        Assert.True(h.RunUntil(() => h.Runtime.CurrentSceneIndex == 12, 3));
+        Assert.Equal(2.0, h.Time - tapped, 0.02);
+        Assert.Equal(0, h.Runtime.Settings.Get(RateMenu.RatedKey));
+    }
+
     public static TheoryData<int[], int> Choices => new()
     {
         { [4, 3], 3 },
