@@ -15,5 +15,6 @@ public sealed class DairyLineGame : IGameDefinition
 
     public IClipSource Clips { get; } = new SoundBank();
 
-    public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer) => new Autoplayer(runtime, pointer);
+    public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer, bool patient = false) =>
+        new Autoplayer(runtime, pointer) { WaitsForTheHand = patient, StallSeconds = patient ? 200 : 60 };
 }

@@ -79,3 +79,7 @@ module.exports = function draw() {
   }
 };
 module.exports.TIP = { x: HAND_W / 2, y: TIP_Y, w: HAND_W, h: HAND_H };
+
+// The show-me hand draws the same glove, turned.
+module.exports.drawHand = drawHand;
+module.exports.TIP = [HAND_W / 2, TIP_Y];

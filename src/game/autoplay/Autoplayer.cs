@@ -1,65 +1,75 @@
+using DairyLine.Game.Flow;
 using DairyLine.Platform;
 
 namespace DairyLine.Game.Autoplay;
 
 /// <summary>
-/// The built-in player: for each scene it runs the player written for that scene's controller, one frame
-/// at a time, through the same pointer a person uses. It finishes when it is back at the main menu after
-/// having reached the ending.
+/// The built-in player. It has no script of its own: it makes the move the show-me hand would show, once
+/// that move has been ready for a moment's reaction, through the same pointer a person uses. It finishes
+/// back at the main menu after the ending, and gives up, saying where, when no scene has started for
+/// <see cref="StallSeconds"/>.
 /// </summary>
 public sealed class Autoplayer : IAutoplayer
 {
     private readonly Runtime _runtime;
-    private readonly PlayContext _context;
-    private readonly Dictionary<string, ScenePlayer> _players;
-    private long _sceneSeen = -1;
-    private IEnumerator<int>? _current;
+    private readonly MovePlayer _mover;
+    private IEnumerator<int>? _move;
+    private double _sceneStartedAt;
+    private string _lastEvent = "(none)";
     private bool _reachedEnding;
 
     public Autoplayer(Runtime runtime, ScriptedPointer pointer)
     {
         _runtime = runtime;
-        _context = new PlayContext(runtime, pointer);
-        _players = typeof(Autoplayer).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(ScenePlayer).IsAssignableFrom(t))
-            .Select(t => (ScenePlayer)Activator.CreateInstance(t)!)
-            .ToDictionary(p => p.Controller, StringComparer.Ordinal);
+        _mover = new MovePlayer(runtime, pointer);
         runtime.SceneStarted += OnSceneStarted;
+        runtime.Trace.Written += line => _lastEvent = line;
     }
+
+    /// <summary>A person takes a moment to react.</summary>
+    public double ReactionSeconds { get; set; } = 0.3;
+
+    /// <summary>When set, each move waits until the show-me hand has shown it once, as a child who waits to be shown.</summary>
+    public bool WaitsForTheHand { get; set; }
+
+    public double StallSeconds { get; set; } = 60;
+
+    /// <summary>Raised as each move starts.</summary>
+    public event Action<PlayerMove>? Moving;
 
     public bool Finished { get; private set; }
 
+    public string? Failure { get; private set; }
+
     private void OnSceneStarted(int index)
     {
-        _sceneSeen = index;
-        _current?.Dispose();
-        _current = null;
-        if (index == 12) _reachedEnding = true;
-        if (index == 0 && _reachedEnding)
-        {
-            Finished = true;
-            return;
-        }
-        var controller = _runtime.Controller?.GetType().Name;
-        if (controller != null && _players.TryGetValue(controller, out var player))
-            _current = player.Play(_context).GetEnumerator();
-        else if (_runtime.Find("next") != null)
-            _current = TapNext().GetEnumerator();
-    }
-
-    /// <summary>A station without a player of its own still gets its "next" tapped.</summary>
-    private IEnumerable<int> TapNext()
-    {
-        foreach (var f in _context.Tap("next", timeout: 600)) yield return f;
+        _sceneStartedAt = _runtime.Time;
+        _move?.Dispose();
+        _move = null;
+        if (_runtime.Controller is Ending) _reachedEnding = true;
+        if (index == StationIndex.MainMenu && _reachedEnding) Finished = true;
     }
 
     public void BeforeFrame()
     {
-        if (_current == null) return;
-        if (!_current.MoveNext())
+        if (Finished || Failure != null) return;
+        if (_runtime.Time - _sceneStartedAt >= StallSeconds)
         {
-            _current.Dispose();
-            _current = null;
+            Failure = $"autoplay stalled: no scene has started for {StallSeconds:0} s, in scene {_runtime.CurrentSceneIndex} "
+                + $"({_runtime.Controller?.GetType().Name}); waiting for {(object?)_runtime.Coach.Ready ?? "nothing"}; last event: {_lastEvent}";
+            return;
         }
+        if (_move != null)
+        {
+            if (_move.MoveNext()) return;
+            _move.Dispose();
+            _move = null;
+        }
+        var coach = _runtime.Coach;
+        if (coach.Ready is not { } move || _runtime.Time - coach.ReadySince < ReactionSeconds - 1e-9) return;
+        if (WaitsForTheHand && (!coach.Showing || _runtime.Time - coach.ShowingSince < ShowMeHand.Period(move.Kind) - 1e-9)) return;
+        Moving?.Invoke(move);
+        _move = _mover.Perform(move, () => coach.Ready == move).GetEnumerator();
+        if (!_move.MoveNext()) _move = null;
     }
 }

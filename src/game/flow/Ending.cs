@@ -8,8 +8,10 @@ namespace DairyLine.Game.Flow;
 /// The end of the line: the landscape scrolls past for ever while home, replay and rate pop in one after
 /// another, each tappable from the moment it has landed. An interstitial shows first if one is ready.
 /// </summary>
-public sealed class Ending : Component, ISceneChecked
+public sealed class Ending : Component, ISceneChecked, IMoveSource
 {
+    private Moves? _moves;
+
     private static readonly string[] Buttons = ["homeBtn", "replayBtn", "rateBtn"];
 
     protected override void Start()
@@ -52,6 +54,13 @@ public sealed class Ending : Component, ISceneChecked
     {
         Tweens.Scale(Require(name), x: 1f, y: 1f, seconds: 0.3f).SetEase(Ease.easeOutBounce);
         this.SoundOf("popUpSound").Play();
+    }
+
+    /// <summary>Home, once it has popped in: the line ends where it began.</summary>
+    public PlayerMove? NextMove()
+    {
+        _moves ??= new Moves(this);
+        return _moves.Tappable(nameof(home)) is { } button ? _moves.Tap(button) : null;
     }
 
     public void home()

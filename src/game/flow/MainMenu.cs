@@ -6,8 +6,10 @@ namespace DairyLine.Game.Flow;
 
 /// <summary>The main menu: the title grows in two steps, the play button pops in, the privacy button slides
 /// to its place; play, rate and the privacy notice wait for a tap.</summary>
-public sealed class MainMenu : Component, ISceneChecked
+public sealed class MainMenu : Component, ISceneChecked, IMoveSource
 {
+    private Moves? _moves;
+
     public GameObject? privacyCanvas;
     public GameObject? rateUsButton;
     public GameObject? playButton;
@@ -46,6 +48,24 @@ public sealed class MainMenu : Component, ISceneChecked
         yield return Wait.For(0.3f);
         Require("title").AddComponent<ArrowEffect>();
         this.SoundOf("popUpSound").Play();
+    }
+
+    /// <summary>Play, once the button has popped in; with the privacy notice open, its close button first.</summary>
+    public PlayerMove? NextMove()
+    {
+        _moves ??= new Moves(this);
+        if (privacyCanvas is { activeInHierarchy: true })
+            return FindClose() is { } close ? _moves.Tap(close) : null;
+        return _moves.Tappable(nameof(play)) is { } button ? _moves.Tap(button) : null;
+    }
+
+    private GameObject? FindClose()
+    {
+        foreach (var o in runtime.Objects)
+        {
+            if (o.GetComponent<PanelButton>() is { enabled: true, operation: nameof(letsPlay) } && o.activeInHierarchy) return o;
+        }
+        return null;
     }
 
     public void notice()

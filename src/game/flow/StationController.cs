@@ -1,3 +1,4 @@
+using System.Numerics;
 using DairyLine.Platform;
 
 namespace DairyLine.Game.Flow;
@@ -7,9 +8,13 @@ namespace DairyLine.Game.Flow;
 /// celebration that drops the "next" button in, the "next" tap, and the load of the following scene.
 /// Stations say what differs through the members they override.
 /// </summary>
-public abstract class StationController : Component, ISceneChecked
+public abstract class StationController : Component, ISceneChecked, IMoveSource
 {
     private const float NextOffX = 12.91f;
+
+    private Moves? _moves;
+    /// <summary>Set once "next" was tapped: from then on the station waits for nothing.</summary>
+    private bool _leaving;
 
     /// <summary>Scene index that <see cref="loadLevel"/> loads.</summary>
     public int nextLevel;
@@ -54,6 +59,7 @@ public abstract class StationController : Component, ISceneChecked
 
     public void next()
     {
+        _leaving = true;
         var button = Require("next");
         ParticlesOn(button).Play();
         var flyOff = NextLandsLocal ? Tweens.MoveLocal(button, x: NextOffX, seconds: 1f) : Tweens.Move(button, x: NextOffX, seconds: 1f);
@@ -62,6 +68,21 @@ public abstract class StationController : Component, ISceneChecked
     }
 
     public void loadLevel() => runtime.LoadScene(nextLevel);
+
+    /// <summary>What the player should do now: carry the object that can be picked up to where it goes, else
+    /// tap the station's control that takes taps. Stations with other moves say so by overriding.</summary>
+    public virtual PlayerMove? NextMove()
+    {
+        if (_leaving) return null;
+        if (Moves.Carriable() is { } carried) return Moves.Carry(carried, DropPoint(carried));
+        return Moves.Tappable() is { } control ? Moves.Tap(control) : null;
+    }
+
+    protected Moves Moves => _moves ??= new Moves(this);
+
+    /// <summary>Where a carried object's own position must come to for the drop: by default the middle of the
+    /// drop zone "collider".</summary>
+    protected virtual Vector3 DropPoint(GameObject carried) => Moves.CentreOf(Require("collider"));
 
     // Shorthands so station code reads like the station's own steps.
     protected SoundSource SoundOf(string name) => ComponentLookups.SoundOf(this, name);

@@ -160,6 +160,16 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         o.AddComponent<ScaleBtnEffect>();
     }
 
+    /// <summary>The screwdriver is shown onto the screw, the vessel onto the stove: where each is fixed.</summary>
+    protected override Vector3 DropPoint(GameObject carried)
+    {
+        var place = carried.tag == "driver" ? OnScrew : OnStove;
+        var frame = carried.transform.parent;
+        if (frame == null) return place;
+        var world = Vector2.Transform(new Vector2(place.X, place.Y), frame.WorldMatrix);
+        return new Vector3(world, 0f);
+    }
+
     public void LoadLevel()
     {
         Invoke(nameof(celebrations), 1.5f);

@@ -31,6 +31,9 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
     /// <summary>How fast the tyres turn about z while driving; zero for the fork.</summary>
     protected virtual float TyreDegreesPerSecond => 0f;
 
+    /// <summary>Whether holding this control now would still move what it drives.</summary>
+    public bool CanStep => MayStep(Require(Driven).transform.localPosition);
+
     public void OnPointerDown()
     {
         _fingerHolds = true;

@@ -76,6 +76,42 @@ public sealed class TruckLoading : StationController, IDeliveryStation
         Invoke(nameof(celebrations), 3f);
     }
 
+    /// <summary>
+    /// The forklift is driven by holding its controls. With the packet waiting: lower the fork where it will
+    /// meet the packet (backing off first if the fork is past it), then drive into it. With the packet on the
+    /// fork: raise it to the top, then drive to the truck. Once all are loaded, "next" as every station.
+    /// </summary>
+    public override PlayerMove? NextMove()
+    {
+        if (UI is not { activeInHierarchy: true } || boxCount > Packets) return base.NextMove();
+        var packet = Require("packet" + boxCount);
+        var carrier = Require("carrier");
+        if (packet.transform.parent == carrier.transform)
+            return Moves.Hold(Control<MoveUp>() is { CanStep: true } up ? up.gameObject : Control<MoveRight>()!.gameObject);
+        var (forkLeft, forkRight) = Span(carrier);
+        var (packetLeft, packetRight) = Span(packet);
+        LifterControl? hold = Control<MoveDown>()!.CanStep
+            ? (forkLeft > packetRight ? Control<moveLeft>() : Control<MoveDown>())
+            : (forkRight < packetLeft ? Control<MoveRight>() : Control<moveLeft>());
+        return hold != null ? Moves.Hold(hold.gameObject) : null;
+    }
+
+    private T? Control<T>() where T : LifterControl => UI!.GetComponentInChildren<T>();
+
+    /// <summary>Left and right edge of an object's collider in the world.</summary>
+    private (float Left, float Right) Span(GameObject o)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        o.Required<BoxCollider2D>(this).Corners(corners);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var c in corners)
+        {
+            left = Math.Min(left, c.X);
+            right = Math.Max(right, c.X);
+        }
+        return (left, right);
+    }
+
     // Only the packet whose turn it is can be touched, so the packets go on strictly in order.
     private void OfferPacket()
     {

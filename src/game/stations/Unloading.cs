@@ -88,6 +88,10 @@ public sealed class Unloading : StationController, IDragStation, IDropStation
         vessel.AddComponent<ScaleBtnEffect>();
     }
 
+    /// <summary>Onto the rack while unloading, onto the machine while emptying into the tank.</summary>
+    protected override Vector3 DropPoint(GameObject carried) =>
+        Moves.CentreOf(Require(processCount == 2 ? "machineCollider" : "collider"));
+
     public void assignWork(GameObject gamObj)
     {
         var sprite = gamObj.Required<SpriteRenderer>(this);

@@ -15,6 +15,7 @@ public sealed partial class Runtime
         Scheduler.DropDead();
         Tweens.DropDead();
         Input.Reset();
+        Coach.Reset();
         _pendingStart.Clear();
         MainCamera = null;
 

@@ -13,6 +13,7 @@ namespace DairyLine.Platform;
 /// <item>due timed-sequence steps and delayed calls, in deadline order;</item>
 /// <item>tweens, then particles and sounds;</item>
 /// <item>a scene load asked for during the frame takes effect;</item>
+/// <item>the coach looks at what the player is expected to do;</item>
 /// <item>drawing (by the host).</item>
 /// </list>
 /// </summary>
@@ -37,6 +38,7 @@ public sealed partial class Runtime : IDisposable
         Input = new PointerInput(this);
         Audio = new AudioService(this, services.AudioDevice, services.Clips);
         Renderers = new RenderList();
+        Coach = new Coach(this);
     }
 
     public RuntimeServices Services { get; }
@@ -48,6 +50,7 @@ public sealed partial class Runtime : IDisposable
     public KeyboardState Keys { get; } = new();
     public AudioService Audio { get; }
     public RenderList Renderers { get; }
+    public Coach Coach { get; }
     public IntSettings Settings => Services.Settings;
     public AppSettings App => Services.App;
     public IAdService Ads => Services.Ads;
@@ -124,6 +127,7 @@ public sealed partial class Runtime : IDisposable
         Renderers.UpdateParticles(dt);
         Audio.Update();
         ApplyPendingLoad();
+        Coach.Update();
     }
 
     private void StartPending()

@@ -27,7 +27,7 @@ public sealed class RuntimeServices
 
     internal void Bind(Runtime runtime)
     {
-        _ads = AdService ?? new HouseAds(App.Flag("houseAds", true), call => Trace.Write(runtime, "ad", call));
+        _ads = AdService ?? new HouseAds(App.Flag("houseAds", false), call => Trace.Write(runtime, "ad", call));
         _web = Launcher ?? new WebLauncher(reallyOpen: false, Log);
         _web.Opened += address => Trace.Write(runtime, "open", address);
         Settings.Changed += (key, value) => Trace.Write(runtime, "setting", $"{key}={value}");

@@ -36,15 +36,21 @@ internal static class DesktopWindow
         var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
 
         var scripted = new ScriptedPointer();
-        var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted) : null;
+        var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted, options.Patient) : null;
         runtime.Input.Source = player != null ? scripted : new MousePointer();
         var overlay = new DeveloperOverlay(graphics);
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         bool confirmQuit = false, quit = false;
+        int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double updateMs = 0, drawMs = 0;
 
-        runtime.LoadSceneNow(0);
+        if (!GameHost.StartsInAScene(game, runtime, options))
+        {
+            Raylib.CloseWindow();
+            return 2;
+        }
+        runtime.LoadSceneNow(options.StartScene);
         while (!quit)
         {
             if (Raylib.WindowShouldClose()) confirmQuit = true;
@@ -60,6 +66,11 @@ internal static class DesktopWindow
             {
                 player?.BeforeFrame();
                 if (player is { Finished: true }) break;
+                if (player?.Failure is { } failure)
+                {
+                    exitCode = GameHost.Stuck(game, failure);
+                    break;
+                }
                 try
                 {
                     runtime.Step(dt);
@@ -79,6 +90,7 @@ internal static class DesktopWindow
             Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
             Raylib.ClearBackground(new Color(250, 246, 236, 255));
             runtime.Renderers.Draw(graphics);
+            HandOverlay.Draw(graphics, runtime);
             AdCards.Draw(graphics, runtime);
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
@@ -101,7 +113,7 @@ internal static class DesktopWindow
         graphics.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
     /// <summary>Pointer positions come in screen coordinates, which differ from render pixels on HiDPI screens.</summary>

@@ -44,13 +44,15 @@ public static class GameHost
         var runtime = GameSetup.Create(game, settings, trace, log, seed: options.Seed ?? 1);
         var pointer = new ScriptedPointer();
         runtime.Input.Source = pointer;
-        var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer) : null;
-        runtime.LoadSceneNow(0);
+        var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer, options.Patient) : null;
+        if (!StartsInAScene(game, runtime, options)) return 2;
+        runtime.LoadSceneNow(options.StartScene);
         long frames = 0;
         while (options.Seconds == null || runtime.Time < options.Seconds.Value - 1e-9)
         {
             player?.BeforeFrame();
             if (player is { Finished: true }) break;
+            if (player?.Failure is { } failure) return Stuck(game, failure);
             runtime.Step(FixedStep);
             frames++;
             if (options.Seconds == null && player == null && frames > 60 * 60 * 10)
@@ -61,5 +63,19 @@ public static class GameHost
         }
         Console.Out.Flush();
         return 0;
+    }
+
+    internal static bool StartsInAScene(IGameDefinition game, Runtime runtime, HostOptions options)
+    {
+        if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count) return true;
+        Console.Error.WriteLine($"{game.Name}: --start-scene {options.StartScene} names no scene (0 to {runtime.Scenes.Count - 1}).");
+        return false;
+    }
+
+    internal static int Stuck(IGameDefinition game, string failure)
+    {
+        Console.Out.Flush();
+        Console.Error.WriteLine($"{game.Name}: {failure}");
+        return 5;
     }
 }

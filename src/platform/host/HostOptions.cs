@@ -3,7 +3,7 @@ using System.Globalization;
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH.</summary>
+/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient.</summary>
 public sealed class HostOptions
 {
     public bool Headless { get; set; }
@@ -13,12 +13,16 @@ public sealed class HostOptions
     public double? Seconds { get; set; }
     public string? SettingsDir { get; set; }
     public int? Seed { get; set; }
+    /// <summary>The scene to begin in, instead of the first; for looking at one scene.</summary>
+    public int StartScene { get; set; }
+    /// <summary>The built-in player waits for the show-me hand before each move.</summary>
+    public bool Patient { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public List<(double Time, string File)> Screenshots { get; } = new();
 
     public const string Usage =
-        "usage: DairyLine [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE] [--seed N] [--size WxH]";
+        "usage: DairyLine [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE] [--seed N] [--size WxH] [--start-scene N] [--patient]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -36,6 +40,8 @@ public sealed class HostOptions
                 case "--seconds": o.Seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--settings-dir": o.SettingsDir = Next(); break;
                 case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--start-scene": o.StartScene = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--patient": o.Patient = true; break;
                 case "--size":
                     var wh = Next().Split('x');
                     o.Width = int.Parse(wh[0], CultureInfo.InvariantCulture);

@@ -8,8 +8,9 @@ public interface IGameDefinition
     string ContentFolder { get; }
     void AddComponents(ComponentRegistry registry);
     IClipSource Clips { get; }
-    /// <summary>A player that plays through the same pointer a person uses.</summary>
-    IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer);
+    /// <summary>A player that plays through the same pointer a person uses; a patient one waits to be shown
+    /// each move by the show-me hand.</summary>
+    IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer, bool patient = false);
 }
 
 public interface IAutoplayer
@@ -18,4 +19,6 @@ public interface IAutoplayer
     void BeforeFrame();
     /// <summary>True when the player has played to its end; the host then stops with exit code 0.</summary>
     bool Finished { get; }
+    /// <summary>Why the player gave up (it is stuck), or null; the host then stops with exit code 5.</summary>
+    string? Failure { get; }
 }

@@ -88,6 +88,7 @@ public sealed class PointerInput
             {
                 _primary = s.Id;
                 t.Ignored = false;
+                _runtime.Coach.NotePress();
                 PointerScreen = s.Screen;
                 t.PressedAt = s.Screen;
                 t.Pressed = Blocked ? null : Press(s.Screen);

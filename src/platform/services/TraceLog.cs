@@ -20,7 +20,7 @@ public sealed class TraceLog
 
     public static TraceLog Capture() => new(null, new List<string>());
 
-    public bool Enabled => _writer != null || _lines != null;
+    public bool Enabled => _writer != null || _lines != null || Written != null;
 
     public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)_lines ?? Array.Empty<string>();
 

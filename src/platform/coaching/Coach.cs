@@ -1,0 +1,64 @@
+namespace DairyLine.Platform;
+
+/// <summary>
+/// Knows, after every frame, the move the game is waiting for and whether the show-me hand should show it.
+/// A move is ready once its target and everything that carries it (its parents, the camera) have come to
+/// rest: nothing is offered while it still flies in. The hand shows when a ready move has waited
+/// <see cref="IdleSeconds"/> with no press, and goes at the next press. It only reads the game.
+/// </summary>
+public sealed class Coach
+{
+    public const double IdleSeconds = 4.0;
+
+    private readonly Runtime _runtime;
+    private double _lastPress = double.NegativeInfinity;
+
+    internal Coach(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The move the game waits for, once it is ready to be made; null otherwise.</summary>
+    public PlayerMove? Ready { get; private set; }
+    /// <summary>Simulated time at which <see cref="Ready"/> became the move it is.</summary>
+    public double ReadySince { get; private set; }
+    public bool Showing { get; private set; }
+    /// <summary>Simulated time at which the hand last appeared; its animation runs from here.</summary>
+    public double ShowingSince { get; private set; }
+
+    /// <summary>A finger or a key went down: the player is busy, the hand goes.</summary>
+    public void NotePress() => _lastPress = _runtime.Time;
+
+    internal void Reset()
+    {
+        Ready = null;
+        Showing = false;
+        _lastPress = _runtime.Time;
+    }
+
+    internal void Update()
+    {
+        var move = (_runtime.Controller as IMoveSource)?.NextMove();
+        if (move != null && !IsReady(move)) move = null;
+        if (move != Ready)
+        {
+            Ready = move;
+            ReadySince = _runtime.Time;
+        }
+        bool show = Ready != null && _runtime.Input.Held == null
+            && _runtime.Time - Math.Max(ReadySince, _lastPress) >= IdleSeconds - 1e-9;
+        if (show && !Showing) ShowingSince = _runtime.Time;
+        Showing = show;
+    }
+
+    private bool IsReady(PlayerMove move)
+    {
+        var target = move.Target;
+        if (target.destroyed || !target.activeInHierarchy || _runtime.Ads.Overlay.CardShown) return false;
+        // Still shrunk to nothing before it pops in: there is nothing to see or press yet.
+        if (MathF.Abs(target.transform.WorldMatrix.GetDeterminant()) < 0.01f) return false;
+        for (var t = target.transform; t != null; t = t.parent)
+        {
+            if (_runtime.Tweens.HasEndingTween(t.gameObject)) return false;
+        }
+        var camera = _runtime.MainCamera;
+        return camera == null || camera.removed || !_runtime.Tweens.HasEndingTween(camera.gameObject);
+    }
+}

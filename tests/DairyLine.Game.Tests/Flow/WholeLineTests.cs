@@ -1,0 +1,84 @@
+using DairyLine.Game.Autoplay;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Flow;
+
+/// <summary>The whole line, menu to ending and home again, played by the built-in player in simulated time.</summary>
+public class WholeLineTests
+{
+    /// <summary>Simulated seconds a whole line may take; it takes about five minutes.</summary>
+    private const double Bound = 420;
+
+    private sealed record Run(List<(int Scene, double At)> Scenes, Autoplayer Player, double Seconds);
+
+    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound)
+    {
+        var scenes = new List<(int, double)>();
+        h.Runtime.SceneStarted += i => scenes.Add((i, h.Time));
+        var player = new Autoplayer(h.Runtime, h.Pointer);
+        setUp?.Invoke(player);
+        h.Load(0);
+        while (!player.Finished && player.Failure == null && h.Time < bound)
+        {
+            player.BeforeFrame();
+            h.Frames();
+        }
+        return new Run(scenes, player, h.Time);
+    }
+
+    [Fact]
+    public void The_player_plays_every_scene_in_order_and_comes_home_within_the_bound()
+    {
+        using var h = Support.Play.Game();
+        var run = Play(h);
+
+        Assert.Null(run.Player.Failure);
+        Assert.True(run.Player.Finished, $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 0], run.Scenes.Select(s => s.Scene));
+        // The road plays by itself for exactly five seconds; every other scene waits for the player.
+        Assert.Equal(5.0, run.Scenes[5].At - run.Scenes[4].At, 0.02);
+    }
+
+    [Fact]
+    public void At_every_step_the_hand_shows_after_four_idle_seconds_the_move_the_player_then_makes()
+    {
+        using var h = Support.Play.Game();
+        var shownLate = new List<string>();
+        var kinds = new HashSet<MoveKind>();
+        var run = Play(h, player =>
+        {
+            player.WaitsForTheHand = true;
+            player.StallSeconds = 200;
+            player.Moving += move =>
+            {
+                var coach = h.Runtime.Coach;
+                Assert.True(coach.Showing, $"{move} made before the hand showed it");
+                Assert.Equal(move, coach.Ready);
+                double waited = coach.ShowingSince - coach.ReadySince;
+                if (Math.Abs(waited - Coach.IdleSeconds) > 0.05) shownLate.Add($"{move}: {waited:0.00} s");
+                kinds.Add(move.Kind);
+            };
+        }, bound: 2 * Bound);
+
+        Assert.True(run.Player.Finished, run.Player.Failure ?? $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
+        Assert.Empty(shownLate);
+        Assert.Equal([MoveKind.Tap, MoveKind.Drag, MoveKind.Hold], kinds.Order());
+    }
+
+    [Fact]
+    public void A_station_that_can_never_finish_stops_the_player_with_the_scene_and_the_last_event_named()
+    {
+        // The boiling drop zone no longer reports a drop: the screwdriver can be carried for ever.
+        using var content = EditedContent.With(6, scene => EditedContent.RemoveComponent(scene, "collider", "CollisionScript"));
+        using var h = content.Harness();
+        var run = Play(h);
+
+        Assert.False(run.Player.Finished);
+        Assert.NotNull(run.Player.Failure);
+        Assert.Contains("scene 6 (Boiling)", run.Player.Failure, StringComparison.Ordinal);
+        Assert.Contains("last event: t=", run.Player.Failure, StringComparison.Ordinal);
+        Assert.InRange(run.Seconds - run.Scenes[^1].At, 60, 61);
+    }
+}
