@@ -4,11 +4,11 @@ using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>"Leave the game?" with two big buttons; Y/Enter and N/Esc work too.</summary>
+/// <summary>The game's leave question with two big buttons; Y/Enter and N/Esc work too.</summary>
 internal static class QuitDialog
 {
     /// <summary>Draws the dialog; returns true when the player chose to leave.</summary>
-    public static bool Draw(RaylibGraphics g, Viewport vp, ref bool open)
+    public static bool Draw(RaylibGraphics g, Viewport vp, HostWords words, ref bool open)
     {
         Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(20, 24, 40, 150));
         float u = vp.PixelsPerUnit;
@@ -17,9 +17,9 @@ internal static class QuitDialog
         Raylib.DrawRectangleRounded(new Rectangle(card.X + 0.1f * u, card.Y + 0.15f * u, card.Width, card.Height), 0.25f, 12, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(card, 0.25f, 12, new Color(255, 250, 238, 255));
         Raylib.DrawRectangleRoundedLinesEx(card, 0.25f, 12, 0.08f * u, new Color(74, 52, 40, 255));
-        Center(g, "Leave the dairy?", center + new Vector2(0, -1.2f * u), 0.75f * u, new Color(74, 52, 40, 255));
-        bool yes = Button(g, "Yes", center + new Vector2(-2.1f * u, 0.9f * u), u, new Color(240, 120, 90, 255));
-        bool no = Button(g, "Keep playing", center + new Vector2(1.6f * u, 0.9f * u), u, new Color(110, 196, 90, 255));
+        Center(g, words.QuitQuestion, center + new Vector2(0, -1.2f * u), 0.75f * u, new Color(74, 52, 40, 255));
+        bool yes = Button(g, words.LeaveButton, center + new Vector2(-2.1f * u, 0.9f * u), u, new Color(240, 120, 90, 255));
+        bool no = Button(g, words.StayButton, center + new Vector2(1.6f * u, 0.9f * u), u, new Color(110, 196, 90, 255));
         if (no) open = false;
         return yes;
     }

@@ -24,6 +24,8 @@ public sealed class TraceLog
 
     public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)_lines ?? Array.Empty<string>();
 
+    public void Flush() => _writer?.Flush();
+
     public void Write(Runtime runtime, string evt, string details)
     {
         if (!Enabled) return;

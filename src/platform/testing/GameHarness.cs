@@ -26,7 +26,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
     {
         var trace = TraceLog.Capture();
-        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
+        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(schema: game.Settings), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
         return new GameHarness(runtime, trace);
     }
 
