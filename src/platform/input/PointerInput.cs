@@ -186,9 +186,11 @@ public sealed class PointerInput
         return Panel.Of(o) != null ? Viewport.ViewToScreen(p) : ScreenOfWorld(new Vector3(p, 0));
     }
 
-    /// <summary>The object a press at this screen point would reach, or null.</summary>
+    /// <summary>The object a press at this screen point would reach, or null. Only what is seen can be
+    /// pressed: a point in the letterbox bars reaches nothing, not even an object parked out of view there.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        if (!Viewport.Contains(screen)) return null;
         var view = Viewport.ScreenToView(screen);
         var cam = _runtime.MainCamera;
         var camPos = cam != null && !cam.removed ? cam.transform.position : Vector3.Zero;
