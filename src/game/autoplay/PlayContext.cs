@@ -67,6 +67,17 @@ public sealed class PlayContext
         yield return 0;
     }
 
+    /// <summary>Taps the numbers the grown-up gate asks for, when it is asking.</summary>
+    public IEnumerable<int> PassGate()
+    {
+        var gate = Runtime.Web.Gate;
+        if (gate.State != GateState.Asking) yield break;
+        foreach (var digit in gate.Expected.ToArray())
+        {
+            foreach (var f in TapAt(Runtime.Input.Viewport.ViewToScreen(GrownUpGate.KeyCentre(digit)))) yield return f;
+        }
+    }
+
     /// <summary>Presses on the object, carries it to the world point over the given time in small steps,
     /// and lets go (a drop on a zone usually ends the drag before that).</summary>
     public IEnumerable<int> Drag(string name, Vector3 to, double seconds = 0.8)

@@ -5,7 +5,8 @@ namespace DairyLine.Game.Autoplay;
 /// <summary>
 /// Drives the forklift with the hold controls as a child would: for each packet in turn, back off to the
 /// left of it, lower the fork, drive in until the packet is on the fork, raise it and drive to the truck.
-/// At the rating popup it tries three stars, settles on four, rates, closes the popup and goes on.
+/// At the rating popup it tries three stars, settles on four, rates, answers the grown-up gate, closes the
+/// popup and goes on.
 /// </summary>
 public sealed class TruckLoadingPlayer : ScenePlayer
 {
@@ -61,7 +62,11 @@ public sealed class TruckLoadingPlayer : ScenePlayer
         foreach (var f in TapPanel(play, "star4")) yield return f;
         foreach (var f in play.Wait(0.8)) yield return f;
         foreach (var f in TapPanel(play, "rateNow")) yield return f;
-        foreach (var f in play.Wait(0.6)) yield return f;
+        // A grown-up answers the gate before the store page; the popup is closed when it would have been.
+        double closeAt = play.Runtime.Time + 0.6;
+        foreach (var f in play.Wait(0.15)) yield return f;
+        foreach (var f in play.PassGate()) yield return f;
+        foreach (var f in play.Wait(closeAt - play.Runtime.Time)) yield return f;
         foreach (var f in TapPanel(play, "closeRate")) yield return f;
     }
 

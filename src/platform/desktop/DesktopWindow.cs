@@ -81,6 +81,7 @@ internal static class DesktopWindow
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
             if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
+            GateCard.Draw(graphics, vp, runtime.Web.Gate);
             if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, game.Words, ref confirmQuit);
             Raylib.EndDrawing();
             long t2 = clock.ElapsedTicks;

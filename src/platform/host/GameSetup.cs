@@ -21,7 +21,7 @@ public static class GameSetup
             Settings = settings,
             App = app,
             Trace = trace,
-            Launcher = new WebLauncher(reallyOpenPages, log),
+            Launcher = new WebLauncher(reallyOpenPages, log, seed),
             Random = new RandomSource(seed),
         };
         var runtime = new Runtime(services, SceneCatalog.FromFolder(Path.Combine(game.ContentFolder, "scenes")));

@@ -7,6 +7,7 @@ namespace DairyLine.Platform;
 /// collider and something listening (panels above the world, then sorting order, then scene order); that
 /// object then gets a drag every frame and the release wherever the pointer is lifted; a release over the
 /// same object, or one where the finger did not move, is also a tap. With multi-touch off, only the first finger down produces events.
+/// While the grown-up gate is open, presses and releases go to it alone.
 /// </summary>
 public sealed class PointerInput
 {
@@ -90,7 +91,10 @@ public sealed class PointerInput
                 t.Ignored = false;
                 PointerScreen = s.Screen;
                 t.PressedAt = s.Screen;
-                t.Pressed = Blocked ? null : Press(s.Screen);
+                // The grown-up gate, while open, takes every press; nothing below it is reached.
+                t.OnGate = !Blocked && _runtime.Web.Gate.IsOpen;
+                if (t.OnGate) _runtime.Web.Gate.Press(Viewport.ScreenToView(s.Screen));
+                t.Pressed = Blocked || t.OnGate ? null : Press(s.Screen);
             }
         }
         else if (s.Down && wasDown)
@@ -109,6 +113,7 @@ public sealed class PointerInput
                 PointerScreen = s.Screen;
                 var pressed = t.Pressed;
                 t.Pressed = null;
+                if (t.OnGate) _runtime.Web.Gate.Release(Viewport.ScreenToView(s.Screen));
                 if (pressed != null && !pressed.destroyed) Release(pressed, s.Screen, Vector2.Distance(s.Screen, t.PressedAt) <= StillFinger);
             }
             if (_primary == s.Id) _primary = -1;
@@ -245,6 +250,7 @@ public sealed class PointerInput
         public Vector2 PressedAt;
         public bool Down;
         public bool Ignored;
+        public bool OnGate;
         public Vector2 Last;
         public GameObject? Pressed;
     }

@@ -117,6 +117,21 @@ public sealed class GameHarness : IDisposable
         Release();
     }
 
+    /// <summary>Taps a point given in view units, as the grown-up gate lays out its keys.</summary>
+    public void TapView(Vector2 view)
+    {
+        PressAt(Runtime.Input.Viewport.ViewToScreen(view));
+        Release();
+    }
+
+    /// <summary>Answers the open grown-up gate as a grown-up would: its numbers, in order.</summary>
+    public void PassGate()
+    {
+        var gate = Runtime.Web.Gate;
+        if (gate.State != GateState.Asking) throw new InvalidOperationException("the grown-up gate is not asking");
+        foreach (var digit in gate.Expected.ToArray()) TapView(GrownUpGate.KeyCentre(digit));
+    }
+
     public IEnumerable<string> TraceLines(string evt) => Trace.Lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == evt);
 
     public void Dispose() => Runtime.Dispose();
