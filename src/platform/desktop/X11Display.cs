@@ -22,7 +22,7 @@ internal static partial class X11Display
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return $"no X server answers at DISPLAY={name}";
+            if (display == 0) return $"the X display DISPLAY={name} cannot be opened (no X server answers there, or it refuses this user)";
             // The connection was only a question; raylib opens its own.
             _ = XCloseDisplay(display);
             return null;

@@ -27,7 +27,10 @@ public static partial class DiagnosticPort
         try
         {
             // The exact arguments the process was started with, the host's own ("dotnet", "exec", ...) included.
-            argv = Encoding.UTF8.GetString(File.ReadAllBytes("/proc/self/cmdline")).TrimEnd('\0').Split('\0');
+            // Each argument ends in a NUL, so an empty last argument is a NUL of its own and must survive.
+            var cmdline = Encoding.UTF8.GetString(File.ReadAllBytes("/proc/self/cmdline"));
+            if (cmdline.Length == 0) return;
+            argv = cmdline[..^1].Split('\0');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
