@@ -78,14 +78,37 @@ public class HostOptionsTests
         Assert.Contains("usage: Meadow [--headless]", usage, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Broken_scene_data_ends_a_headless_run_with_exit_4_naming_the_file_the_object_and_the_field()
+    {
+        var content = Directory.CreateTempSubdirectory("dairyline-content-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "scenes"));
+            File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """["menu.json"]""");
+            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), """
+                { "controller": "FixtureController", "objects": [
+                    { "name": "Controller", "components": [ { "type": "FixtureController", "nextLevel": "one" } ] } ] }
+                """);
+            var errors = new StringWriter();
+            var game = new NamedGame("Meadow", content);
+            Assert.Equal(4, GameHost.Run(game, ["--headless", "--seconds", "1"], new StringWriter(), errors));
+            Assert.Contains("scenes/menu.json: object \"Controller\", FixtureController: \"nextLevel\" must be a whole number", errors.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     private static string[] Split(string args) => args.Split(' ').Select(a => a == "<empty>" ? "" : a).ToArray();
 
-    private sealed class NamedGame(string name) : IGameDefinition
+    private sealed class NamedGame(string name, string content = "") : IGameDefinition
     {
         public string Name => name;
-        public string ContentFolder => "";
+        public string ContentFolder => content;
         public IClipSource Clips => RuntimeServices.NoClips;
-        public void AddComponents(ComponentRegistry registry) { }
+        public void AddComponents(ComponentRegistry registry) => registry.AddAssembly(typeof(Probe).Assembly);
         public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer) => throw new NotSupportedException();
     }
 }
