@@ -3,7 +3,8 @@ using DairyLine.Platform.Desktop;
 namespace DairyLine.Platform;
 
 /// <summary>Runs a game from the command line: headless on a fixed step as fast as the machine allows,
-/// or in a desktop window. Exit codes: 0 done, 2 a bad option, 3 no window can be opened, 4 broken scene data.</summary>
+/// or in a desktop window. Exit codes: 0 done, 2 a bad option, 3 no window can be opened, 4 broken game data
+/// (a scene, the scene list, appsettings.json).</summary>
 public static class GameHost
 {
     public const float FixedStep = 1f / 60f;
@@ -42,17 +43,19 @@ public static class GameHost
             }
         }
         var log = new DiagnosticLog(errors);
-        var throwaway = KeepsThrowawaySettings(options) ? Directory.CreateTempSubdirectory(game.Name + "-settings-").FullName : null;
+        var throwaway = KeepsThrowawaySettings(options) ? MakeThrowawayFolder(game, log) : null;
         try
         {
-            var settings = IntSettings.InFolder(options.SettingsDir ?? throwaway ?? IntSettings.DefaultFolder(game.Name), log, game.Settings);
+            var settings = KeepsThrowawaySettings(options) && throwaway == null
+                ? IntSettings.InMemory(log, game.Settings)
+                : IntSettings.InFolder(options.SettingsDir ?? throwaway ?? IntSettings.DefaultFolder(game.Name), log, game.Settings);
             var trace = options.Trace ? TraceLog.To(output) : TraceLog.Off;
             return options.Headless ? RunHeadless(game, options, settings, trace, log, errors) : DesktopWindow.Run(game, options, settings, trace, log);
         }
         catch (SceneDataException e)
         {
             output.Flush();
-            errors.WriteLine($"{game.Name}: the scene data is broken:{Environment.NewLine}{e.Message}");
+            errors.WriteLine($"{game.Name}: the game's data is broken:{Environment.NewLine}{e.Message}");
             return 4;
         }
         finally
@@ -65,6 +68,19 @@ public static class GameHost
     /// own settings (a rating pressed by the autoplay would hide the child's popup for good); it keeps them
     /// in a temporary folder unless it was given one.</summary>
     public static bool KeepsThrowawaySettings(HostOptions options) => options.SettingsDir == null && (options.Headless || options.Autoplay);
+
+    private static string? MakeThrowawayFolder(IGameDefinition game, DiagnosticLog log)
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory(game.Name + "-settings-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"no temporary settings folder can be made ({e.Message}); settings last only until the game closes");
+            return null;
+        }
+    }
 
     private static void TryDelete(string folder)
     {
