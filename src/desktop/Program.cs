@@ -1,4 +1,5 @@
 using DairyLine.Game;
 using DairyLine.Platform;
 
+DiagnosticPort.TurnOffByRestarting();
 return GameHost.Run(new DairyLineGame(), args);

@@ -77,4 +77,27 @@ public class PointerTests
         Assert.Equal(p.Y, back.Y, 3);
         Assert.Equal(Viewport.ViewHeight, vp.Height / vp.PixelsPerUnit, 3);
     }
+
+    [Theory]
+    [InlineData(1600, 720)] // bars left and right
+    [InlineData(1280, 1000)] // bars above and below
+    public void A_press_in_the_letterbox_bars_reaches_nothing_parked_there(int w, int hgt)
+    {
+        // "parked" waits just outside the view, as a button does before it slides in; "edge" straddles the edge.
+        var h = Fixture.Load("""
+            { "name": "parked", "position": [9.6, 0], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] },
+            { "name": "above", "position": [0, 5.6], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] },
+            { "name": "edge", "position": [-8.9, 0], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] }
+            """);
+        h.Runtime.Input.Viewport = Viewport.Fit(w, hgt);
+        h.Tap("parked");
+        h.Tap("above");
+        h.PressAt(h.ScreenOf(new Vector3(-9.2f, 0, 0)));
+        h.Release();
+        Assert.Equal(0, h.Get<Probe>("parked").Events("down") + h.Get<Probe>("above").Events("down") + h.Get<Probe>("edge").Events("down"));
+        // The part of the edge object inside the view still takes its tap.
+        h.PressAt(h.ScreenOf(new Vector3(-8.6f, 0, 0)));
+        h.Release();
+        Assert.Equal(1, h.Get<Probe>("edge").Events("tap"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DairyLine.Platform.Testing;
 
 namespace DairyLine.Platform.Tests;
 
@@ -38,6 +39,61 @@ public class SceneLoaderTests
         var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
         Assert.Contains("scenes/scene0.json", e.Message);
         Assert.Contains(named, e.Message);
+    }
+
+    public static TheoryData<string, string[]> WrongTyped => new()
+    {
+        // the object as written in the scene, and what the refusal must name besides the file
+        { """{ "name": "p", "components": [ { "type": "BoxCollider2D", "enabled": "yes" } ] }""", ["object \"p\"", "BoxCollider2D", "\"enabled\"", "\"yes\""] },
+        { """{ "name": 5 }""", ["\"name\"", "text", "5"] },
+        { """{ "name": null }""", ["\"name\"", "text"] },
+        { """{ "name": "" }""", ["has no name"] },
+        { """{ "name": "p", "components": { "type": "BoxCollider2D" } }""", ["object \"p\"", "\"components\"", "list", "an object"] },
+        { """{ "name": "p", "components": [ "BoxCollider2D" ] }""", ["object \"p\"", "\"components\"", "object"] },
+        { """{ "name": "p", "components": [ { "type": 7 } ] }""", ["object \"p\"", "\"type\""] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "shape": "hexagon" } ] }""", ["ParticleEmitter", "\"shape\"", "circle, star", "\"hexagon\""] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "shape": "1" } ] }""", ["\"shape\"", "\"1\""] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "shape": "Star" } ] }""", ["\"shape\"", "\"Star\""] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "burst": 2.5 } ] }""", ["\"burst\"", "whole number", "2.5"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "burst": 99999999999 } ] }""", ["\"burst\"", "whole number"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "rate": "fast" } ] }""", ["\"rate\"", "number", "\"fast\""] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "rate": 1e39 } ] }""", ["\"rate\"", "float"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "playOnStart": 1 } ] }""", ["\"playOnStart\"", "true or false"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "area": [1, "x"] } ] }""", ["\"area\" item 1", "number"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "colors": ["#ffffff", "#zz0000"] } ] }""", ["\"colors\" item 1", "colour"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "colors": "#ffffff" } ] }""", ["\"colors\"", "list"] },
+        { """{ "name": "p", "components": [ { "type": "TapButton", "target": 3 } ] }""", ["TapButton", "\"target\"", "text"] },
+        { """{ "name": "p", "position": [1, "2"] }""", ["object \"p\"", "\"position\" item 1"] },
+        { """{ "name": "p", "position": { "x": 1 } }""", ["object \"p\"", "\"position\"", "[x, y]"] },
+        { """{ "name": "p", "scale": [1] }""", ["object \"p\"", "\"scale\"", "1 numbers"] },
+        { """{ "name": "p", "active": "no" }""", ["object \"p\"", "\"active\"", "true or false"] },
+        { """{ "name": "p", "tag": false }""", ["object \"p\"", "\"tag\""] },
+        { """{ "name": "p", "children": { "name": "c" } }""", ["object \"p\"", "\"children\"", "list"] },
+        { """{ "name": "p", "children": [ 4 ] }""", ["a child of object \"p\"", "object"] },
+        { """{ "name": "p", "children": [ { "name": "c", "components": [ { "type": "BoxCollider2D", "size": true } ] } ] }""", ["object \"c\"", "BoxCollider2D", "\"size\""] },
+        { "7", ["an object"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTyped))]
+    public void A_wrong_typed_value_is_refused_at_load_naming_the_file_the_object_and_the_field(string obj, string[] named)
+    {
+        var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
+        Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
+        foreach (var n in named) Assert.Contains(n, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [] }""", "\"controller\"")]
+    [InlineData("""{ "controller": 3, "objects": [] }""", "\"controller\"")]
+    [InlineData("""{ "controller": "FixtureController", "objects": {} }""", "\"objects\"")]
+    [InlineData("""[ 1 ]""", "the scene")]
+    public void A_scene_without_its_frame_is_refused_naming_what_is_missing(string scene, string named)
+    {
+        var h = GameHarness.FromJson([typeof(Probe)], scene);
+        var e = Assert.Throws<SceneDataException>(() => h.Load(0));
+        Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

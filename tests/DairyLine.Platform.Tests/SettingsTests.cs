@@ -2,53 +2,157 @@ namespace DairyLine.Platform.Tests;
 
 public sealed class SettingsTests : IDisposable
 {
+    private static readonly SettingKey Music = SettingKey.Switch("MusicMuted");
+    private static readonly SettingKey Sounds = SettingKey.Switch("SoundsMuted");
+    private static readonly SettingKey Rated = SettingKey.Switch("IsRated");
+    private static readonly SettingsSchema Schema = new([Music, Sounds, Rated, new SettingKey("Volume", 0, 10)], Music, Sounds);
+
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(_dir, IntSettings.FileName);
 
     public void Dispose()
     {
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
+    private IntSettings Open(DiagnosticLog? log = null) => IntSettings.InFolder(_dir, log ?? new DiagnosticLog(), Schema);
+
+    private void WriteFile(string text)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, text);
+    }
+
     [Fact]
     public void ValuesAreOnDiskBeforeSetReturnsAndSurviveARestart()
     {
-        var first = IntSettings.InFolder(_dir, new DiagnosticLog());
+        var first = Open();
         Assert.False(first.Has("IsRated"));
         first.Set("IsRated", 0);
         first.Set("IsRated", 1);
-        Assert.True(File.Exists(Path.Combine(_dir, IntSettings.FileName)));
-        Assert.False(File.Exists(Path.Combine(_dir, IntSettings.FileName + ".tmp")));
-        var again = IntSettings.InFolder(_dir, new DiagnosticLog());
+        Assert.True(File.Exists(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        var again = Open();
         Assert.True(again.Has("IsRated"));
         Assert.Equal(1, again.Get("IsRated"));
     }
 
+    public static TheoryData<string, string> Damaged => new()
+    {
+        // One bad value costs that value only: the music stays off and the popup stays answered.
+        { """{ "MusicMuted": 1, "SoundsMuted": "yes", "IsRated": 1 }""", "IsRated=1 MusicMuted=1" },
+        { """{ "IsRated": -7, "MusicMuted": 5, "SoundsMuted": 1 }""", "SoundsMuted=1" },
+        { """{ "IsRated": 1.5, "Volume": 11, "MusicMuted": 0 }""", "MusicMuted=0" },
+        { """{ "IsRated": 99999999999, "SoundsMuted": null, "MusicMuted": [1] }""", "" },
+        { """{ "IsRated": 1, "MusicMuted": { "on": 1 } }""", "IsRated=1" },
+        // Nothing to be had from these at all.
+        { """{ "IsRated": 1,""", "" },
+        { "\u0000\u0000\u0000", "" },
+        { "[1, 2, 3]", "" },
+        { "null", "" },
+        { "", "" },
+    };
+
     [Theory]
-    [InlineData("{ \"IsRated\": 1,")]
-    [InlineData("\u0000\u0000\u0000")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"IsRated\": \"yes\" }")]
-    public void ADamagedFileMeansDefaultsAWarningAndACopyKeptAside(string damage)
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_keeps_every_good_value_drops_the_bad_ones_and_is_kept_aside(string damage, string kept)
+    {
+        WriteFile(damage);
+        var log = new DiagnosticLog();
+        var settings = Open(log);
+
+        Assert.Equal(kept, Values(settings));
+        Assert.Contains(log.Lines, l => l.Contains(FilePath, StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+        Assert.Equal(damage, File.ReadAllText(FilePath + ".damaged-1"));
+        // The next start finds the cleaned file and nothing to complain about.
+        var clean = new DiagnosticLog();
+        Assert.Equal(kept, Values(Open(clean)));
+        Assert.Empty(clean.Lines);
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_declare_are_kept_as_they_are()
+    {
+        WriteFile("""{ "IsRated": 1, "FromANewerVersion": 42 }""");
+        var log = new DiagnosticLog();
+        Assert.Equal("FromANewerVersion=42 IsRated=1", Values(Open(log)));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(FilePath + ".damaged-1"));
+    }
+
+    [Fact]
+    public void Each_damaged_start_keeps_its_own_numbered_copy()
+    {
+        WriteFile("first damage");
+        Open();
+        WriteFile("second damage");
+        Open();
+        Assert.Equal("first damage", File.ReadAllText(FilePath + ".damaged-1"));
+        Assert.Equal("second damage", File.ReadAllText(FilePath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_settings_file_is_moved_aside_unread()
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, IntSettings.FileName), damage);
+        const long size = 100L * 1024 * 1024;
+        using (var fs = new FileStream(FilePath, FileMode.Create)) fs.SetLength(size);
         var log = new DiagnosticLog();
-        var settings = IntSettings.InFolder(_dir, log);
-        Assert.False(settings.Has("IsRated"));
-        Assert.Contains(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
-        Assert.Equal(damage, File.ReadAllText(Path.Combine(_dir, IntSettings.FileName + ".damaged")));
-        settings.Set("IsRated", 0);
-        Assert.Equal(0, IntSettings.InFolder(_dir, new DiagnosticLog()).Get("IsRated", -1));
+        var settings = Open(log);
+        Assert.Equal("", Values(settings));
+        Assert.Contains(log.Lines, l => l.Contains($"{size} bytes", StringComparison.Ordinal));
+        Assert.Equal(size, new FileInfo(FilePath + ".damaged-1").Length);
+        settings.Set(Rated, 1);
+        Assert.Equal(1, Open().Get(Rated));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_folder_leaves_the_settings_in_memory_and_no_stray_file()
+    {
+        Directory.CreateDirectory(FilePath);
+        var log = new DiagnosticLog();
+        var settings = Open(log);
+        settings.Set(Rated, 1);
+        Assert.Equal(1, settings.Get(Rated));
+        Assert.Null(settings.FilePath);
+        Assert.Contains(log.Lines, l => l.Contains("is a folder", StringComparison.Ordinal));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_change_is_written_once_and_a_set_that_changes_nothing_not_at_all()
+    {
+        var settings = Open();
+        settings.Set((Music.Name, 1), (Sounds.Name, 1));
+        Assert.Equal(1, settings.Writes);
+        settings.Set(Music, 1);
+        Assert.Equal(1, settings.Writes);
+        settings.Set(Music, 0);
+        Assert.Equal(2, settings.Writes);
+        Assert.Equal("MusicMuted=0 SoundsMuted=1", Values(Open()));
+    }
+
+    [Theory]
+    [InlineData("IsRated", -7)]
+    [InlineData("MusicMuted", 5)]
+    [InlineData("Volume", 11)]
+    public void A_value_outside_its_range_is_refused_and_nothing_is_stored(string key, int value)
+    {
+        var settings = Open();
+        Assert.Throws<ArgumentOutOfRangeException>(() => settings.Set(key, value));
+        Assert.False(settings.Has(key));
+        Assert.Equal(0, settings.Writes);
     }
 
     [Fact]
     public void AnInterruptedWriteLeavesThePreviousFileWhole()
     {
-        var settings = IntSettings.InFolder(_dir, new DiagnosticLog());
+        var settings = Open();
         settings.Set("IsRated", 1);
         // A crash between writing the temporary file and moving it leaves a stray temporary behind.
-        File.WriteAllText(Path.Combine(_dir, IntSettings.FileName + ".tmp"), "{ \"IsRated\": ");
-        Assert.Equal(1, IntSettings.InFolder(_dir, new DiagnosticLog()).Get("IsRated"));
+        File.WriteAllText(FilePath + ".tmp", "{ \"IsRated\": ");
+        Assert.Equal(1, Open().Get("IsRated"));
     }
 
     [Fact]
@@ -58,4 +162,8 @@ public sealed class SettingsTests : IDisposable
         h.Runtime.Settings.Set("IsRated", 0);
         Assert.Contains(h.TraceLines("setting"), l => l.EndsWith("setting IsRated=0", StringComparison.Ordinal));
     }
+
+    private static string Values(IntSettings settings) =>
+        string.Join(" ", new[] { "FromANewerVersion", "IsRated", "MusicMuted", "SoundsMuted", "Volume" }
+            .Where(settings.Has).Select(k => $"{k}={settings.Get(k)}"));
 }

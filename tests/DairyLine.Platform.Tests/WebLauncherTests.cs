@@ -11,14 +11,13 @@ public class WebLauncherTests
     [InlineData("--help", false)]
     [InlineData("", false)]
     [InlineData("relative/page.html", false)]
-    public void OnlyHttpAndHttpsAddressesAreHandedOver(string address, bool opened)
+    public void OnlyHttpAndHttpsAddressesAreAskedFor(string address, bool asked)
     {
         var log = new DiagnosticLog();
         var launcher = new WebLauncher(reallyOpen: false, log);
-        var seen = new List<string>();
-        launcher.Opened += seen.Add;
-        Assert.Equal(opened, launcher.Open(address));
-        Assert.Equal(opened ? 1 : 0, seen.Count);
-        if (!opened) Assert.Contains(log.Lines, l => l.Contains("refused", StringComparison.Ordinal));
+        Assert.Equal(asked, launcher.Open(address));
+        Assert.Equal(asked, launcher.Gate.IsOpen);
+        if (asked) Assert.Equal(address, launcher.Gate.Address);
+        else Assert.Contains(log.Lines, l => l.Contains("refused", StringComparison.Ordinal));
     }
 }

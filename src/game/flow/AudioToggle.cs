@@ -16,7 +16,7 @@ public sealed class AudioToggle : Component, ITappable, IUpdatable
         bool muted = !(music ? audio.MusicMuted : audio.SoundsMuted);
         if (music) audio.MusicMuted = muted;
         else audio.SoundsMuted = muted;
-        runtime.Settings.Set(music ? "MusicMuted" : "SoundsMuted", muted ? 1 : 0);
+        runtime.Settings.Set(music ? GameSettings.MusicMuted : GameSettings.SoundsMuted, muted ? 1 : 0);
     }
 
     public void Update()

@@ -10,9 +10,6 @@ namespace DairyLine.Game.Flow;
 /// </summary>
 public sealed class RateMenu : Component, ISceneChecked
 {
-    /// <summary>Absent before the first prompt, 0 while not rated, 1 once rate was pressed.</summary>
-    public const string RatedKey = "IsRated";
-
     /// <summary>The popup's root, shown and hidden as a whole.</summary>
     public GameObject? menu;
     /// <summary>The star slots, left to right; the first child of each slot is its filled star.</summary>
@@ -37,7 +34,7 @@ public sealed class RateMenu : Component, ISceneChecked
     public void Rate()
     {
         // Remembered before the page opens, whether or not a browser comes up.
-        runtime.Settings.Set(RatedKey, 1);
+        runtime.Settings.Set(GameSettings.IsRated, 1);
         runtime.Web.Open(runtime.App.Text("storePrefix") + runtime.App.Text("packageId"));
     }
 

@@ -128,8 +128,8 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     private void PromptRating()
     {
         var settings = runtime.Settings;
-        if (!settings.Has(RateMenu.RatedKey)) settings.Set(RateMenu.RatedKey, 0);
-        if (settings.Get(RateMenu.RatedKey) == 0) ratingMenu!.SetActive(true);
+        if (!settings.Has(GameSettings.IsRated)) settings.Set(GameSettings.IsRated, 0);
+        if (settings.Get(GameSettings.IsRated) == 0) ratingMenu!.SetActive(true);
     }
 
     public override void CheckScene(SceneCheck check)

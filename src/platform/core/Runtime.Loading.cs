@@ -22,7 +22,16 @@ public sealed partial class Runtime
         var data = Scenes.Read(index);
         CurrentSceneIndex = index;
         CurrentSceneFile = data.File;
-        var built = SceneLoader.Build(data, Services.Components, this);
+        SceneLoader.Built built;
+        try
+        {
+            built = SceneLoader.Build(data, Services.Components, this);
+        }
+        catch (Exception e) when (e is not SceneDataException)
+        {
+            // Whatever else a file's values make go wrong while it is built is still a fault of that file.
+            throw new SceneDataException($"{data.File}: cannot be built: {e.Message}", e);
+        }
         Controller = built.Controller;
         MainCamera ??= FindCamera();
 

@@ -124,6 +124,7 @@ public sealed partial class Runtime : IDisposable
         Scheduler.RunDue();
         Tweens.Update(dt);
         Ads.Tick(Time);
+        Web.Gate.Tick();
         Renderers.UpdateParticles(dt);
         Audio.Update();
         ApplyPendingLoad();

@@ -30,6 +30,7 @@ public sealed class RuntimeServices
         _ads = AdService ?? new HouseAds(App.Flag("houseAds", false), call => Trace.Write(runtime, "ad", call));
         _web = Launcher ?? new WebLauncher(reallyOpen: false, Log);
         _web.Opened += address => Trace.Write(runtime, "open", address);
+        _web.Gate.Changed += what => Trace.Write(runtime, "gate", what);
         Settings.Changed += (key, value) => Trace.Write(runtime, "setting", $"{key}={value}");
     }
 

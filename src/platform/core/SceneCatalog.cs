@@ -19,8 +19,17 @@ public sealed class SceneCatalog
     public static SceneCatalog FromFolder(string folder)
     {
         var listFile = Path.Combine(folder, "scenes.json");
-        var files = JsonSerializer.Deserialize<string[]>(File.ReadAllText(listFile))
-            ?? throw new SceneDataException($"{listFile}: expected an array of scene file names.");
+        string[]? files;
+        try
+        {
+            files = JsonSerializer.Deserialize<string[]>(File.ReadAllText(listFile));
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException($"{listFile}: cannot be read as the list of scene files: {e.Message}", e);
+        }
+        if (files == null || files.Length == 0 || files.Any(string.IsNullOrEmpty))
+            throw new SceneDataException($"{listFile}: must be a list of scene file names.");
         return new SceneCatalog(folder, files);
     }
 

@@ -8,7 +8,9 @@ namespace DairyLine.Platform;
 /// <summary>
 /// Builds a scene from its data file: objects with name, tag, active flag, transform, components with their
 /// values, and children. References to objects are names, resolved once every object exists. Numbers are
-/// JSON numbers, so the data reads the same under any culture.
+/// JSON numbers, so the data reads the same under any culture. Every value is read as the type it must
+/// have (see <see cref="SceneJson"/>), so any fault in the file stops the load naming the file, the object,
+/// the component and the field.
 /// </summary>
 internal static class SceneLoader
 {
@@ -21,16 +23,17 @@ internal static class SceneLoader
 
     public static Built Build(SceneData data, ComponentRegistry registry, Runtime runtime)
     {
-        var root = data.Root;
+        var root = SceneJson.Object(data.Root, $"{data.File}: the scene");
         var components = new List<Component>();
         var references = new List<PendingReference>();
-        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-            throw new SceneDataException($"{data.File}: needs an \"objects\" array.");
-        foreach (var o in objects.EnumerateArray()) BuildObject(o, null, data.File, registry, runtime, components, references);
+        if (!root.TryGetProperty("objects", out var objects))
+            throw new SceneDataException($"{data.File}: needs an \"objects\" list.");
+        foreach (var o in SceneJson.Items(objects, $"{data.File}: \"objects\""))
+            BuildObject(o, null, data.File, registry, runtime, components, references);
 
         foreach (var r in references) SetMember(r.Component, r.Member, r.Value, r.Where, runtime);
 
-        var controllerName = root.TryGetProperty("controller", out var cn) ? cn.GetString() : null;
+        var controllerName = root.TryGetProperty("controller", out var cn) ? SceneJson.Text(cn, $"{data.File}: \"controller\"") : null;
         if (string.IsNullOrEmpty(controllerName))
             throw new SceneDataException($"{data.File}: needs a \"controller\" naming its controller class.");
         var controllers = components.Where(c => c.GetType().Name == controllerName).ToList();
@@ -49,27 +52,31 @@ internal static class SceneLoader
     private static void BuildObject(JsonElement def, GameObject? parent, string file, ComponentRegistry registry, Runtime runtime,
         List<Component> components, List<PendingReference> references)
     {
-        var name = def.TryGetProperty("name", out var n) ? n.GetString() : null;
-        if (string.IsNullOrEmpty(name)) throw new SceneDataException($"{file}: an object has no name.");
+        string under = parent == null ? $"{file}: an object" : $"{file}: a child of object \"{parent.name}\"";
+        SceneJson.Object(def, under);
+        var name = def.TryGetProperty("name", out var n) ? SceneJson.Text(n, $"{under}: \"name\"") : null;
+        if (string.IsNullOrEmpty(name)) throw new SceneDataException($"{under} has no name.");
+        string where = $"{file}: object \"{name}\"";
         foreach (var p in def.EnumerateObject())
         {
-            if (!ObjectKeys.Contains(p.Name)) throw new SceneDataException($"{file}: object \"{name}\" has an unknown key \"{p.Name}\".");
+            if (!ObjectKeys.Contains(p.Name)) throw new SceneDataException($"{where} has an unknown key \"{p.Name}\".");
         }
         var o = new GameObject(name);
-        if (def.TryGetProperty("tag", out var tag)) o.tag = tag.GetString() ?? "Untagged";
+        if (def.TryGetProperty("tag", out var tag)) o.tag = SceneJson.Text(tag, $"{where}: \"tag\"");
         if (parent != null) o.transform.SetParent(parent.transform, worldPositionStays: false);
-        string where = $"{file}: object \"{name}\"";
-        if (def.TryGetProperty("position", out var pos)) o.transform.localPosition = ReadVector3(pos, where + " position");
-        if (def.TryGetProperty("rotation", out var rot)) o.transform.localEulerAngles = ReadVector3(rot, where + " rotation");
-        if (def.TryGetProperty("scale", out var scl)) o.transform.localScale = ReadVector3(scl, where + " scale", defaultZ: 1f);
+        if (def.TryGetProperty("position", out var pos)) o.transform.localPosition = ReadVector3(pos, $"{where}: \"position\"");
+        if (def.TryGetProperty("rotation", out var rot)) o.transform.localEulerAngles = ReadVector3(rot, $"{where}: \"rotation\"");
+        if (def.TryGetProperty("scale", out var scl)) o.transform.localScale = ReadVector3(scl, $"{where}: \"scale\"", defaultZ: 1f);
+        bool active = !def.TryGetProperty("active", out var act) || SceneJson.Flag(act, $"{where}: \"active\"");
         runtime.Register(o);
-        if (def.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False) o.SetActive(false);
+        if (!active) o.SetActive(false);
 
         if (def.TryGetProperty("components", out var comps))
         {
-            foreach (var cdef in comps.EnumerateArray())
+            foreach (var cdef in SceneJson.Items(comps, $"{where}: \"components\""))
             {
-                var typeName = cdef.TryGetProperty("type", out var tn) ? tn.GetString() : null;
+                SceneJson.Object(cdef, $"{where}: an entry of \"components\"");
+                var typeName = cdef.TryGetProperty("type", out var tn) ? SceneJson.Text(tn, $"{where}: the \"type\" of a component") : null;
                 if (typeName == null || !registry.TryGet(typeName, out var type))
                     throw new SceneDataException($"{where}: unknown component type \"{typeName}\".");
                 var c = (Component)Activator.CreateInstance(type)!;
@@ -78,7 +85,7 @@ internal static class SceneLoader
                 foreach (var p in cdef.EnumerateObject())
                 {
                     if (p.Name == "type") continue;
-                    if (p.Name == "enabled") { c.enabled = p.Value.GetBoolean(); continue; }
+                    if (p.Name == "enabled") { c.enabled = SceneJson.Flag(p.Value, $"{cwhere}: \"enabled\""); continue; }
                     var member = FindMember(type, p.Name)
                         ?? throw new SceneDataException($"{cwhere}: no value named \"{p.Name}\".");
                     if (IsReference(MemberType(member))) references.Add(new PendingReference(c, member, p.Value.Clone(), cwhere));
@@ -91,7 +98,7 @@ internal static class SceneLoader
         }
         if (def.TryGetProperty("children", out var children))
         {
-            foreach (var child in children.EnumerateArray()) BuildObject(child, o, file, registry, runtime, components, references);
+            foreach (var child in SceneJson.Items(children, $"{where}: \"children\"")) BuildObject(child, o, file, registry, runtime, components, references);
         }
     }
 
@@ -111,69 +118,85 @@ internal static class SceneLoader
 
     private static void SetMember(Component c, MemberInfo member, JsonElement value, string where, Runtime runtime)
     {
-        object? converted;
+        string field = $"{where}: \"{member.Name}\"";
+        var converted = Convert(MemberType(member), value, field, runtime);
         try
         {
-            converted = Convert(MemberType(member), value, where, runtime);
+            if (member is FieldInfo f) f.SetValue(c, converted);
+            else ((PropertyInfo)member).SetValue(c, converted);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or JsonException)
+        catch (TargetInvocationException e)
         {
-            throw new SceneDataException($"{where}: bad value for \"{member.Name}\": {e.Message}", e);
+            throw new SceneDataException($"{field} cannot take {value.GetRawText()}: {e.InnerException?.Message}", e);
         }
-        if (member is FieldInfo f) f.SetValue(c, converted);
-        else ((PropertyInfo)member).SetValue(c, converted);
     }
 
     private static object? Convert(Type t, JsonElement v, string where, Runtime runtime)
     {
-        if (t == typeof(int)) return v.GetInt32();
-        if (t == typeof(float)) return v.GetSingle();
-        if (t == typeof(double)) return v.GetDouble();
-        if (t == typeof(bool)) return v.GetBoolean();
-        if (t == typeof(string)) return v.GetString();
+        if (t == typeof(int)) return SceneJson.Whole(v, where);
+        if (t == typeof(float)) return SceneJson.Single(v, where);
+        if (t == typeof(double)) return SceneJson.Number(v, where);
+        if (t == typeof(bool)) return SceneJson.Flag(v, where);
+        if (t == typeof(string)) return SceneJson.Text(v, where);
         if (t == typeof(Vector2)) { var v3 = ReadVector3(v, where); return new Vector2(v3.X, v3.Y); }
         if (t == typeof(Vector3)) return ReadVector3(v, where);
         if (t == typeof(Rgba)) return ReadColor(v, where);
-        if (t.IsEnum) return Enum.Parse(t, v.GetString() ?? "", ignoreCase: false);
+        if (t.IsEnum) return SceneJson.Word(t, v, where);
         if (t == typeof(GameObject)) return ResolveObject(v, where, runtime);
         if (t == typeof(Transform)) return ResolveObject(v, where, runtime).transform;
-        if (t == typeof(GameObject[])) return v.EnumerateArray().Select(e => ResolveObject(e, where, runtime)).ToArray();
-        if (t == typeof(List<GameObject>)) return v.EnumerateArray().Select(e => ResolveObject(e, where, runtime)).ToList();
+        if (t == typeof(GameObject[])) return Each(v, where).Select(e => ResolveObject(e.Value, e.Where, runtime)).ToArray();
+        if (t == typeof(List<GameObject>)) return Each(v, where).Select(e => ResolveObject(e.Value, e.Where, runtime)).ToList();
         if (t.IsArray)
         {
             var et = t.GetElementType()!;
-            var items = v.EnumerateArray().ToList();
+            var items = Each(v, where).ToList();
             var arr = Array.CreateInstance(et, items.Count);
-            for (int i = 0; i < items.Count; i++) arr.SetValue(Convert(et, items[i], where, runtime), i);
+            for (int i = 0; i < items.Count; i++) arr.SetValue(Convert(et, items[i].Value, items[i].Where, runtime), i);
             return arr;
         }
         throw new SceneDataException($"{where}: values of type {t.Name} cannot be given in scene data.");
     }
 
+    /// <summary>The items of a list, each with its place: "... \"vesselPosx\" item 3".</summary>
+    private static IEnumerable<(JsonElement Value, string Where)> Each(JsonElement v, string where) =>
+        SceneJson.Items(v, where).Select((e, i) => (e, $"{where} item {i}"));
+
     private static GameObject ResolveObject(JsonElement v, string where, Runtime runtime)
     {
-        var name = v.GetString() ?? "";
+        var name = SceneJson.Text(v, where);
         return runtime.FindIncludingInactive(name)
-            ?? throw new SceneDataException($"{where}: refers to object \"{name}\", which the scene does not hold.");
+            ?? throw new SceneDataException($"{where} refers to object \"{name}\", which the scene does not hold.");
     }
 
     internal static Vector3 ReadVector3(JsonElement v, string where, float defaultZ = 0f)
     {
-        if (v.ValueKind != JsonValueKind.Array) throw new SceneDataException($"{where}: expected [x, y] or [x, y, z].");
-        var a = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        if (v.ValueKind != JsonValueKind.Array) throw SceneJson.Wrong(where, "[x, y] or [x, y, z]", v);
+        var a = Each(v, where).Select(e => SceneJson.Single(e.Value, e.Where)).ToArray();
         return a.Length switch
         {
             2 => new Vector3(a[0], a[1], defaultZ),
             3 => new Vector3(a[0], a[1], a[2]),
-            _ => throw new SceneDataException($"{where}: expected 2 or 3 numbers, found {a.Length}."),
+            _ => throw new SceneDataException($"{where} must be [x, y] or [x, y, z], found {a.Length} numbers."),
         };
     }
 
     private static Rgba ReadColor(JsonElement v, string where)
     {
-        if (v.ValueKind == JsonValueKind.String) return Rgba.FromHex(v.GetString()!);
-        var a = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        if (a.Length is < 3 or > 4) throw new SceneDataException($"{where}: a colour is \"#rrggbb\" or [r, g, b] or [r, g, b, a].");
+        const string wanted = "a colour, \"#rrggbb\", \"#rrggbbaa\", [r, g, b] or [r, g, b, a]";
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                return Rgba.FromHex(v.GetString()!);
+            }
+            catch (FormatException)
+            {
+                throw SceneJson.Wrong(where, wanted, v);
+            }
+        }
+        if (v.ValueKind != JsonValueKind.Array) throw SceneJson.Wrong(where, wanted, v);
+        var a = Each(v, where).Select(e => SceneJson.Single(e.Value, e.Where)).ToArray();
+        if (a.Length is < 3 or > 4) throw SceneJson.Wrong(where, wanted, v);
         return new Rgba(a[0], a[1], a[2], a.Length == 4 ? a[3] : 1f);
     }
 }

@@ -15,18 +15,16 @@ internal static class DesktopWindow
 {
     private const float MaxFrame = 1f / 20f;
 
-    /// <summary>raylib crashes in native code without a display, beyond the reach of any exception handler.</summary>
-    public static bool HasDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Null when a window can be opened, otherwise why not. On Linux the window is an X11 one
+    /// (directly or through XWayland), so the X server named in DISPLAY must answer.</summary>
+    public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Display.Problem() : null;
 
     public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
@@ -95,7 +93,8 @@ internal static class DesktopWindow
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
             if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
-            if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, ref confirmQuit);
+            GateCard.Draw(graphics, vp, runtime.Web.Gate);
+            if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, game.Words, ref confirmQuit);
             Raylib.EndDrawing();
             long t2 = clock.ElapsedTicks;
             updateMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
@@ -140,19 +139,19 @@ internal static class DesktopWindow
             bool mute = !(runtime.Audio.MusicMuted && runtime.Audio.SoundsMuted);
             runtime.Audio.MusicMuted = mute;
             runtime.Audio.SoundsMuted = mute;
-            settings.Set("MusicMuted", mute ? 1 : 0);
-            settings.Set("SoundsMuted", mute ? 1 : 0);
+            if (settings.Schema is { MusicMuted: { } music, SoundsMuted: { } sounds })
+                settings.Set((music.Name, mute ? 1 : 0), (sounds.Name, mute ? 1 : 0));
         }
         runtime.Keys.Update(KeyboardKeys.Read());
     }
 
+    /// <summary>Saves the frame; the folder was made at start-up. Says "screenshot FILE" only when it was written.</summary>
     private static void SaveScreenshot(string file, DiagnosticLog log)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (dir != null) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
-        if (!Raylib.ExportImage(image, file)) log.Warning($"screenshot {file} could not be written");
+        bool saved = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screenshot {file}"));
+        if (saved) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screenshot {file}"));
+        else log.Warning($"screenshot {file} could not be written");
     }
 }

@@ -10,7 +10,7 @@ public static class WindowedBenchmark
 {
     public static (double[] UpdateMs, double[] DrawMs, double BytesPerFrame)? Run(Func<Runtime> build, int frames, int width = 1280, int height = 720)
     {
-        if (!DesktopWindow.HasDisplay()) return null;
+        if (DesktopWindow.DisplayProblem() != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "benchmark");
         Raylib.SetTargetFPS(0);

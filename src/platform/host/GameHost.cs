@@ -3,43 +3,98 @@ using DairyLine.Platform.Desktop;
 namespace DairyLine.Platform;
 
 /// <summary>Runs a game from the command line: headless on a fixed step as fast as the machine allows,
-/// or in a desktop window.</summary>
+/// or in a desktop window. Exit codes: 0 done, 2 a bad option, 3 no window can be opened, 4 broken game data
+/// (a scene, the scene list, appsettings.json).</summary>
 public static class GameHost
 {
     public const float FixedStep = 1f / 60f;
 
-    public static int Run(IGameDefinition game, string[] args)
+    public static int Run(IGameDefinition game, string[] args) => Run(game, args, Console.Out, Console.Error);
+
+    /// <summary>The same, writing the trace and usage to <paramref name="output"/> and messages to <paramref name="errors"/>.</summary>
+    public static int Run(IGameDefinition game, string[] args, TextWriter output, TextWriter errors)
     {
         HostOptions options;
         try
         {
             options = HostOptions.Parse(args);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or IndexOutOfRangeException)
+        catch (HostOptionException e)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine($"{game.Name}: {e.Message}.{Environment.NewLine}{HostOptions.Usage(game.Name)}");
             return 2;
         }
-        if (!options.Headless && !DesktopWindow.HasDisplay())
+        if (options.Help)
         {
-            Console.Error.WriteLine($"{game.Name}: no display found (DISPLAY and WAYLAND_DISPLAY are unset); to run without a window use --headless.");
-            return 3;
+            output.WriteLine(HostOptions.Usage(game.Name));
+            return 0;
         }
-        var log = new DiagnosticLog(Console.Error);
-        var settings = IntSettings.InFolder(options.SettingsDir ?? IntSettings.DefaultFolder(game.Name), log);
-        var trace = options.Trace ? TraceLog.To(Console.Out) : TraceLog.Off;
+        if (!options.Headless)
+        {
+            if (ScreenshotFolders.Problem(options) is { } folder)
+            {
+                errors.WriteLine($"{game.Name}: --screenshot {folder}");
+                return 2;
+            }
+            if (DesktopWindow.DisplayProblem() is { } display)
+            {
+                errors.WriteLine($"{game.Name}: {display}; to run without a window use --headless.");
+                return 3;
+            }
+        }
+        var log = new DiagnosticLog(errors);
+        var throwaway = KeepsThrowawaySettings(options) ? MakeThrowawayFolder(game, log) : null;
         try
         {
-            return options.Headless ? RunHeadless(game, options, settings, trace, log) : DesktopWindow.Run(game, options, settings, trace, log);
+            var settings = KeepsThrowawaySettings(options) && throwaway == null
+                ? IntSettings.InMemory(log, game.Settings)
+                : IntSettings.InFolder(options.SettingsDir ?? throwaway ?? IntSettings.DefaultFolder(game.Name), log, game.Settings);
+            var trace = options.Trace ? TraceLog.To(output) : TraceLog.Off;
+            return options.Headless ? RunHeadless(game, options, settings, trace, log, errors) : DesktopWindow.Run(game, options, settings, trace, log);
         }
         catch (SceneDataException e)
         {
-            Console.Error.WriteLine($"{game.Name}: the scene data is broken:{Environment.NewLine}{e.Message}");
+            output.Flush();
+            errors.WriteLine($"{game.Name}: the game's data is broken:{Environment.NewLine}{e.Message}");
             return 4;
+        }
+        finally
+        {
+            if (throwaway != null) TryDelete(throwaway);
         }
     }
 
-    private static int RunHeadless(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
+    /// <summary>A run that plays by itself, or with no one watching, must not leave its marks in the player's
+    /// own settings (a rating pressed by the autoplay would hide the child's popup for good); it keeps them
+    /// in a temporary folder unless it was given one.</summary>
+    public static bool KeepsThrowawaySettings(HostOptions options) => options.SettingsDir == null && (options.Headless || options.Autoplay);
+
+    private static string? MakeThrowawayFolder(IGameDefinition game, DiagnosticLog log)
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory(game.Name + "-settings-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"no temporary settings folder can be made ({e.Message}); settings last only until the game closes");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
+    }
+
+    private static int RunHeadless(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log, TextWriter errors)
     {
         var runtime = GameSetup.Create(game, settings, trace, log, seed: options.Seed ?? 1);
         var pointer = new ScriptedPointer();
@@ -57,11 +112,11 @@ public static class GameHost
             frames++;
             if (options.Seconds == null && player == null && frames > 60 * 60 * 10)
             {
-                Console.Error.WriteLine($"{game.Name}: headless without --seconds or --autoplay stops after ten simulated minutes.");
+                errors.WriteLine($"{game.Name}: headless without --seconds or --autoplay stops after ten simulated minutes.");
                 break;
             }
         }
-        Console.Out.Flush();
+        trace.Flush();
         return 0;
     }
 

@@ -21,12 +21,13 @@ public static class GameSetup
             Settings = settings,
             App = app,
             Trace = trace,
-            Launcher = new WebLauncher(reallyOpenPages, log),
+            Launcher = new WebLauncher(reallyOpenPages, log, seed),
             Random = new RandomSource(seed),
         };
         var runtime = new Runtime(services, SceneCatalog.FromFolder(Path.Combine(game.ContentFolder, "scenes")));
-        runtime.Audio.MusicMuted = settings.Get("MusicMuted") != 0;
-        runtime.Audio.SoundsMuted = settings.Get("SoundsMuted") != 0;
+        var schema = game.Settings;
+        runtime.Audio.MusicMuted = schema.MusicMuted != null && settings.Get(schema.MusicMuted) != 0;
+        runtime.Audio.SoundsMuted = schema.SoundsMuted != null && settings.Get(schema.SoundsMuted) != 0;
         return runtime;
     }
 }

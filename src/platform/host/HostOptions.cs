@@ -3,13 +3,18 @@ using System.Globalization;
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient.</summary>
+/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --help. Every value is checked here, and a
+/// refusal names the option it is about.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The smallest window the game is laid out for, and the largest side a window may ask for.</summary>
+    public const int MinWidth = 480, MinHeight = 270, MaxSide = 16384;
+
     public bool Headless { get; set; }
     public bool Trace { get; set; }
     public bool Autoplay { get; set; }
     public bool FixedStep { get; set; }
+    public bool Help { get; set; }
     public double? Seconds { get; set; }
     public string? SettingsDir { get; set; }
     public int? Seed { get; set; }
@@ -21,42 +26,97 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public List<(double Time, string File)> Screenshots { get; } = new();
 
-    public const string Usage =
-        "usage: DairyLine [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE] [--seed N] [--size WxH] [--start-scene N] [--patient]";
+    public static string Usage(string program) =>
+        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--help]";
 
+    /// <summary>Reads the arguments; throws <see cref="HostOptionException"/> naming the option at fault.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.\n{Usage}");
+            // A following option is not a value: "--settings-dir --headless" lacks the folder.
+            string Next() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new HostOptionException(a, "needs a value");
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
                 case "--trace": o.Trace = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
-                case "--seconds": o.Seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--settings-dir": o.SettingsDir = Next(); break;
-                case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--start-scene": o.StartScene = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--seconds": o.Seconds = ReadSeconds(a, Next(), allowZero: false); break;
+                case "--settings-dir": o.SettingsDir = ReadFolder(a, Next()); break;
+                case "--seed": o.Seed = ReadWhole(a, Next(), int.MinValue, int.MaxValue); break;
+                case "--start-scene": o.StartScene = ReadWhole(a, Next(), 0, int.MaxValue); break;
                 case "--patient": o.Patient = true; break;
-                case "--size":
-                    var wh = Next().Split('x');
-                    o.Width = int.Parse(wh[0], CultureInfo.InvariantCulture);
-                    o.Height = int.Parse(wh[1], CultureInfo.InvariantCulture);
-                    break;
-                case "--screenshot":
-                    var spec = Next();
-                    int eq = spec.IndexOf('=');
-                    if (eq <= 0) throw new ArgumentException($"--screenshot wants T=FILE, got \"{spec}\".");
-                    o.Screenshots.Add((double.Parse(spec[..eq], CultureInfo.InvariantCulture), spec[(eq + 1)..]));
-                    break;
-                default: throw new ArgumentException($"unknown option \"{a}\".\n{Usage}");
+                case "--size": (o.Width, o.Height) = ReadSize(a, Next()); break;
+                case "--screenshot": o.Screenshots.Add(ReadScreenshot(a, Next())); break;
+                default: throw new HostOptionException(a, "is not an option");
             }
         }
+        if (o.Headless && o.Screenshots.Count > 0)
+            throw new HostOptionException("--screenshot", "needs a window and cannot be used with --headless");
         if (o.Headless) o.FixedStep = true;
         return o;
     }
+
+    private static double ReadSeconds(string option, string text, bool allowZero)
+    {
+        // Invariant digits only: "5,5" is refused rather than read as 55, and NaN or infinity are no times.
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var v)
+            || !double.IsFinite(v) || v > 1e9 || (v == 0 && !allowZero))
+            throw new HostOptionException(option, $"wants a number of seconds{(allowZero ? "" : " above 0")} written like 12.5, got \"{text}\"");
+        return v;
+    }
+
+    private static int ReadWhole(string option, string text, long min, long max)
+    {
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw new HostOptionException(option, $"wants a whole number from {min} to {max}, got \"{text}\"");
+        return (int)v;
+    }
+
+    private static (int, int) ReadSize(string option, string text)
+    {
+        var wh = text.Split('x');
+        if (wh.Length != 2)
+            throw new HostOptionException(option, $"wants WIDTHxHEIGHT in pixels, like 1280x720, got \"{text}\"");
+        return (ReadWhole(option + " width", wh[0], MinWidth, MaxSide), ReadWhole(option + " height", wh[1], MinHeight, MaxSide));
+    }
+
+    private static string ReadFolder(string option, string text)
+    {
+        if (text.Length == 0 || text.Contains('\0', StringComparison.Ordinal))
+            throw new HostOptionException(option, $"wants a folder, got \"{text}\"");
+        try
+        {
+            Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new HostOptionException(option, $"wants a folder, got \"{text}\" ({e.Message})");
+        }
+        return text;
+    }
+
+    private static (double, string) ReadScreenshot(string option, string text)
+    {
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
+        if (eq <= 0) throw new HostOptionException(option, $"wants T=FILE.png, got \"{text}\"");
+        double t = ReadSeconds(option + " time", text[..eq], allowZero: true);
+        var file = text[(eq + 1)..];
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || file.Length <= ".png".Length)
+            throw new HostOptionException(option, $"saves PNG files only: the file must end in .png, got \"{file}\"");
+        ReadFolder(option + " file", file);
+        return (t, file);
+    }
+}
+
+/// <summary>A command-line value that cannot be used, with the option it belongs to.</summary>
+public sealed class HostOptionException(string option, string problem) : Exception($"{option} {problem}")
+{
+    public string Option { get; } = option;
 }

@@ -7,6 +7,7 @@ namespace DairyLine.Platform;
 /// collider and something listening (panels above the world, then sorting order, then scene order); that
 /// object then gets a drag every frame and the release wherever the pointer is lifted; a release over the
 /// same object, or one where the finger did not move, is also a tap. With multi-touch off, only the first finger down produces events.
+/// While the grown-up gate is open, presses and releases go to it alone.
 /// </summary>
 public sealed class PointerInput
 {
@@ -91,7 +92,10 @@ public sealed class PointerInput
                 _runtime.Coach.NotePress();
                 PointerScreen = s.Screen;
                 t.PressedAt = s.Screen;
-                t.Pressed = Blocked ? null : Press(s.Screen);
+                // The grown-up gate, while open, takes every press; nothing below it is reached.
+                t.OnGate = !Blocked && _runtime.Web.Gate.IsOpen;
+                if (t.OnGate) _runtime.Web.Gate.Press(Viewport.ScreenToView(s.Screen));
+                t.Pressed = Blocked || t.OnGate ? null : Press(s.Screen);
             }
         }
         else if (s.Down && wasDown)
@@ -110,6 +114,7 @@ public sealed class PointerInput
                 PointerScreen = s.Screen;
                 var pressed = t.Pressed;
                 t.Pressed = null;
+                if (t.OnGate) _runtime.Web.Gate.Release(Viewport.ScreenToView(s.Screen));
                 if (pressed != null && !pressed.destroyed) Release(pressed, s.Screen, Vector2.Distance(s.Screen, t.PressedAt) <= StillFinger);
             }
             if (_primary == s.Id) _primary = -1;
@@ -187,9 +192,11 @@ public sealed class PointerInput
         return Panel.Of(o) != null ? Viewport.ViewToScreen(p) : ScreenOfWorld(new Vector3(p, 0));
     }
 
-    /// <summary>The object a press at this screen point would reach, or null.</summary>
+    /// <summary>The object a press at this screen point would reach, or null. Only what is seen can be
+    /// pressed: a point in the letterbox bars reaches nothing, not even an object parked out of view there.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        if (!Viewport.Contains(screen)) return null;
         var view = Viewport.ScreenToView(screen);
         var cam = _runtime.MainCamera;
         var camPos = cam != null && !cam.removed ? cam.transform.position : Vector3.Zero;
@@ -244,6 +251,7 @@ public sealed class PointerInput
         public Vector2 PressedAt;
         public bool Down;
         public bool Ignored;
+        public bool OnGate;
         public Vector2 Last;
         public GameObject? Pressed;
     }

@@ -21,6 +21,10 @@ public readonly record struct Viewport(int WindowWidth, int WindowHeight, float 
         return new Viewport(windowWidth, windowHeight, (windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
     }
 
+    /// <summary>True when the screen point lies on the view itself, not in a letterbox bar or off the window.</summary>
+    public bool Contains(Vector2 screen) =>
+        screen.X >= X && screen.X <= X + Width && screen.Y >= Y && screen.Y <= Y + Height;
+
     /// <summary>Screen pixels to view units: (0, 0) at the centre of the view, y up.</summary>
     public Vector2 ScreenToView(Vector2 screen) =>
         new((screen.X - X - Width / 2f) / PixelsPerUnit, -(screen.Y - Y - Height / 2f) / PixelsPerUnit);

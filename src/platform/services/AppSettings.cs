@@ -11,12 +11,21 @@ public sealed class AppSettings
 
     public static AppSettings Empty { get; } = new(new Dictionary<string, JsonElement>());
 
+    /// <summary>Reads the file; one that is not a JSON object is a fault of the game's data, named with its path.</summary>
     public static AppSettings Load(string path)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
-        return new AppSettings(values);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new SceneDataException($"{path}: must be an object in {{ }}.");
+            var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
+            return new AppSettings(values);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException($"{path}: cannot be read: {e.Message}", e);
+        }
     }
 
     public static AppSettings FromPairs(params (string Key, object Value)[] pairs)

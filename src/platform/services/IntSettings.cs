@@ -3,43 +3,62 @@ using System.Text.Json;
 namespace DairyLine.Platform;
 
 /// <summary>
-/// Persistent integer settings by key, in the user's own config folder. Each set is on disk before it
-/// returns, written to a temporary file in the same folder and moved over the old one, so a crash mid-write
-/// leaves the previous file whole. A damaged file is kept aside, the game starts from defaults and says so
-/// in the log; it never stops the game.
+/// Persistent integer settings by key, in the user's own config folder. Each change is on disk before it
+/// returns, written once to a temporary file in the same folder and moved over the old one, so a crash
+/// mid-write leaves the previous file whole; a set that changes nothing writes nothing. Reading is
+/// forgiving: every value that is a whole number in its key's range is kept and only a bad one is dropped;
+/// a file that cannot be read as settings at all, or is larger than any settings file could be, is not
+/// read. Whatever was found damaged is moved aside to a numbered copy and said in the log; it never stops
+/// the game.
 /// </summary>
 public sealed class IntSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>A settings file holds a few short keys; anything bigger is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+    /// <summary>Damaged copies kept side by side before the oldest numbers are reused.</summary>
+    public const int MaxDamagedCopies = 20;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly DiagnosticLog _log;
 
-    private IntSettings(string? path, DiagnosticLog log)
+    private IntSettings(string? path, DiagnosticLog log, SettingsSchema? schema)
     {
-        _path = path;
         _log = log;
+        Schema = schema ?? SettingsSchema.None;
+        if (path != null && Directory.Exists(path))
+        {
+            _log.Warning($"settings file {path} is a folder; settings last only until the game closes");
+            path = null;
+        }
+        _path = path;
         if (path != null) Read(path);
     }
 
-    /// <summary>Raised after a value has been stored.</summary>
+    /// <summary>Raised after a value has been stored, once for each key of a change.</summary>
     public event Action<string, int>? Changed;
 
     public string? FilePath => _path;
+    public SettingsSchema Schema { get; }
 
-    public static IntSettings InMemory(DiagnosticLog? log = null) => new(null, log ?? new DiagnosticLog());
+    /// <summary>Files written so far, for the tests that hold each change to one write.</summary>
+    internal int Writes { get; private set; }
 
-    public static IntSettings InFolder(string folder, DiagnosticLog log)
+    public static IntSettings InMemory(DiagnosticLog? log = null, SettingsSchema? schema = null) => new(null, log ?? new DiagnosticLog(), schema);
+
+    public static IntSettings InFolder(string folder, DiagnosticLog log, SettingsSchema? schema = null)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            return new IntSettings(Path.Combine(folder, FileName), log);
+            return new IntSettings(Path.Combine(folder, FileName), log, schema);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"settings folder {folder} cannot be used ({e.Message}); settings last only until the game closes");
-            return InMemory(log);
+            log.Warning($"settings folder \"{folder}\" cannot be used ({e.Message}); settings last only until the game closes");
+            return InMemory(log, schema);
         }
     }
 
@@ -53,39 +72,109 @@ public sealed class IntSettings
 
     public bool Has(string key) => _values.ContainsKey(key);
 
+    public bool Has(SettingKey key) => Has(key.Name);
+
     public int Get(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
 
-    public void Set(string key, int value)
+    public int Get(SettingKey key, int fallback = 0) => Get(key.Name, fallback);
+
+    public void Set(string key, int value) => Set([(key, value)]);
+
+    public void Set(SettingKey key, int value) => Set([(key.Name, value)]);
+
+    /// <summary>Stores several values as one change: one write for all of them.</summary>
+    public void Set(params ReadOnlySpan<(string Key, int Value)> changes)
     {
-        _values[key] = value;
-        if (_path != null) Write(_path);
-        Changed?.Invoke(key, value);
+        foreach (var (key, value) in changes)
+        {
+            if (Schema.Refusal(key, value) is { } why) throw new ArgumentOutOfRangeException(nameof(changes), $"setting \"{key}\": {why}");
+        }
+        bool changed = false;
+        foreach (var (key, value) in changes)
+        {
+            changed |= !_values.TryGetValue(key, out var old) || old != value;
+            _values[key] = value;
+        }
+        if (changed && _path != null) Write(_path);
+        foreach (var (key, value) in changes) Changed?.Invoke(key, value);
     }
 
     private void Read(string path)
     {
-        if (!File.Exists(path)) return;
+        var file = new FileInfo(path);
+        if (!file.Exists) return;
+        var dropped = new List<string>();
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            if (parsed == null) throw new JsonException("the file holds no settings object");
-            foreach (var (k, v) in parsed) _values[k] = v;
+            if (file.Length > MaxFileBytes)
+            {
+                dropped.Add($"the file is {file.Length} bytes, more than a settings file holds ({MaxFileBytes}), and was not read");
+            }
+            else
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) dropped.Add("the file holds no settings object");
+                else ReadValues(doc.RootElement, dropped);
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".damaged";
-            try { File.Copy(path, aside, overwrite: true); } catch (IOException) { }
             _values.Clear();
-            _log.Warning($"settings file {path} is damaged ({e.Message}); kept a copy at {aside} and started from defaults");
+            dropped.Add($"the file cannot be read as settings ({e.Message})");
+        }
+        if (dropped.Count == 0) return;
+        var aside = KeepAside(path);
+        _log.Warning($"settings file {path} is damaged: {string.Join("; ", dropped)}; " +
+            (aside != null ? $"kept a copy at {aside}" : "no copy could be kept") + $"; {_values.Count} good values kept");
+        // The cleaned values replace the damaged file, so the next start finds it whole.
+        if (aside != null && _values.Count > 0) Write(path);
+    }
+
+    private void ReadValues(JsonElement root, List<string> dropped)
+    {
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int value))
+                dropped.Add($"\"{p.Name}\" is not a whole number ({Shorten(p.Value.GetRawText())})");
+            else if (Schema.Refusal(p.Name, value) is { } why)
+                dropped.Add($"\"{p.Name}\": {why}");
+            else
+                _values[p.Name] = value;
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    /// <summary>Moves the damaged file to the first free numbered copy beside it; null when that fails.</summary>
+    private string? KeepAside(string path)
+    {
+        try
+        {
+            for (int n = 1; n <= MaxDamagedCopies; n++)
+            {
+                var aside = $"{path}.damaged-{n}";
+                if (File.Exists(aside)) continue;
+                File.Move(path, aside);
+                return aside;
+            }
+            var oldest = Enumerable.Range(1, MaxDamagedCopies).Select(n => $"{path}.damaged-{n}").MinBy(File.GetLastWriteTimeUtc)!;
+            File.Move(path, oldest, overwrite: true);
+            return oldest;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"the damaged settings file {path} could not be moved aside: {e.Message}");
+            return null;
         }
     }
 
     private void Write(string path)
     {
         var tmp = path + ".tmp";
+        Writes++;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -96,6 +185,7 @@ public sealed class IntSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"settings could not be saved to {path}: {e.Message}");
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 }

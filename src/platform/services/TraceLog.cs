@@ -27,6 +27,8 @@ public sealed class TraceLog
     /// <summary>Raised with each line as it is written, so a test can look at the game at that very moment.</summary>
     public event Action<string>? Written;
 
+    public void Flush() => _writer?.Flush();
+
     public void Write(Runtime runtime, string evt, string details)
     {
         if (!Enabled) return;

@@ -1,23 +1,33 @@
-using System.Diagnostics;
-
 namespace DairyLine.Platform;
 
 /// <summary>
-/// Opens web pages in the system browser. Only absolute http and https addresses are handed over, as a
-/// single argument to the desktop's opener, never through a shell, so an address cannot become a command.
+/// Opens web pages in the system browser, behind the <see cref="GrownUpGate"/>: asking for a page opens the
+/// gate, and only a pass hands the address to the system, once. Only absolute http and https addresses are
+/// accepted, and the opener gets each as a single argument, never through a shell, so an address cannot
+/// become a command.
 /// </summary>
 public sealed class WebLauncher
 {
-    private readonly bool _reallyOpen;
+    private readonly IPageOpener? _opener;
     private readonly DiagnosticLog _log;
 
-    public WebLauncher(bool reallyOpen, DiagnosticLog log)
+    /// <param name="opener">Starts the system's browser; null opens nothing (tests, the autoplay).</param>
+    public WebLauncher(IPageOpener? opener, DiagnosticLog log, int seed = 1)
     {
-        _reallyOpen = reallyOpen;
+        _opener = opener;
         _log = log;
+        Gate = new GrownUpGate(seed);
+        Gate.Passed += OpenNow;
     }
 
-    /// <summary>Raised with every address accepted, whether or not a browser is started.</summary>
+    public WebLauncher(bool reallyOpen, DiagnosticLog log, int seed = 1)
+        : this(reallyOpen ? new SystemBrowser() : null, log, seed)
+    {
+    }
+
+    public GrownUpGate Gate { get; }
+
+    /// <summary>Raised with every address handed on past the gate, whether or not a browser is started.</summary>
     public event Action<string>? Opened;
 
     public static bool IsSafeAddress(string address) =>
@@ -26,7 +36,8 @@ public sealed class WebLauncher
         && !string.IsNullOrEmpty(uri.Host)
         && !address.Any(char.IsControl);
 
-    /// <summary>Hands the address to the system and returns at once; false when it was refused.</summary>
+    /// <summary>Asks for a page: the gate opens for it. False when the address was refused or the gate is
+    /// already open for another, so that any number of taps asks once.</summary>
     public bool Open(string address)
     {
         if (!IsSafeAddress(address))
@@ -34,24 +45,23 @@ public sealed class WebLauncher
             _log.Warning($"refused to open \"{address}\": only http and https addresses are opened");
             return false;
         }
-        Opened?.Invoke(address);
-        if (!_reallyOpen) return true;
-        try
-        {
-            using var p = Process.Start(OpenerFor(address));
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            _log.Warning($"could not open {address}: {e.Message}");
-        }
-        return true;
+        return Gate.Ask(address);
     }
 
-    private static ProcessStartInfo OpenerFor(string address)
+    private void OpenNow(string address)
     {
-        string program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(address);
-        return psi;
+        Opened?.Invoke(address);
+        _opener?.Open(address, why =>
+        {
+            _log.Warning($"could not open {address}: {why}");
+            Gate.ReportFailure(address, why);
+        });
     }
+}
+
+/// <summary>Hands an address to whatever shows web pages.</summary>
+public interface IPageOpener
+{
+    /// <summary>Returns at once; <paramref name="failed"/> is called, on any thread, if the page did not open.</summary>
+    void Open(string address, Action<string> failed);
 }

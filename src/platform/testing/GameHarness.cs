@@ -26,7 +26,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
     {
         var trace = TraceLog.Capture();
-        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
+        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(schema: game.Settings), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
         return new GameHarness(runtime, trace);
     }
 
@@ -115,6 +115,21 @@ public sealed class GameHarness : IDisposable
     {
         Press(name);
         Release();
+    }
+
+    /// <summary>Taps a point given in view units, as the grown-up gate lays out its keys.</summary>
+    public void TapView(Vector2 view)
+    {
+        PressAt(Runtime.Input.Viewport.ViewToScreen(view));
+        Release();
+    }
+
+    /// <summary>Answers the open grown-up gate as a grown-up would: its numbers, in order.</summary>
+    public void PassGate()
+    {
+        var gate = Runtime.Web.Gate;
+        if (gate.State != GateState.Asking) throw new InvalidOperationException("the grown-up gate is not asking");
+        foreach (var digit in gate.Expected.ToArray()) TapView(GrownUpGate.KeyCentre(digit));
     }
 
     public IEnumerable<string> TraceLines(string evt) => Trace.Lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == evt);

@@ -64,9 +64,11 @@ public class MenuAndLoadingTests
         h.Tap("playBtn");
         Assert.Equal(0, h.Runtime.CurrentSceneIndex);
         h.Tap("linkBtn");
+        h.PassGate();
         h.Tap("closeBtn");
         Assert.False(h.Get("privacyPanel").activeSelf);
         h.Tap("rateBtn");
+        h.PassGate();
         var opened = h.TraceLines("open").Select(l => l.Split(' ')[2]).ToArray();
         Assert.Equal(new[] { h.Runtime.App.Text("privacyUrl"), h.Runtime.App.Text("storeUrl") }, opened);
     }

@@ -63,6 +63,7 @@ public sealed class EndingTests
         using var h = Play.Scene(12);
         h.RunFor(3);
         h.Tap("rateBtn");
+        h.PassGate();
         Assert.Equal(["open https://dairyline.example.org/store"], h.TraceLines("open").Select(l => l[(l.IndexOf(' ') + 1)..]));
         Assert.Empty(h.TraceLines("setting"));
     }

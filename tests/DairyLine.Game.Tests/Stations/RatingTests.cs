@@ -41,8 +41,12 @@ public sealed class RatingTests : IDisposable
             Assert.Empty(second.TraceLines("setting"));
             Assert.True(second.Get("ratePopup").activeSelf);
             second.Tap("rateNow");
-            Assert.Equal(["setting IsRated=1"], second.TraceLines("setting").Select(Tail));
-            Assert.Equal(["open https://dairyline.example.org/store/details?id=org.dairyline.game"], second.TraceLines("open").Select(Tail));
+            // Remembered before the page is asked for, whether or not a grown-up lets it open.
+            const string store = "https://dairyline.example.org/store/details?id=org.dairyline.game";
+            Assert.Equal(["setting IsRated=1", "gate ask " + store], second.Trace.Lines.Select(Tail).Where(l => l.StartsWith("setting", StringComparison.Ordinal) || l.StartsWith("gate", StringComparison.Ordinal)));
+            Assert.Empty(second.TraceLines("open"));
+            second.PassGate();
+            Assert.Equal(["open " + store], second.TraceLines("open").Select(Tail));
             Assert.True(second.Get("ratePopup").activeSelf);
         }
         using (var third = RunToCelebration())
@@ -64,7 +68,7 @@ public sealed class RatingTests : IDisposable
         Assert.Single(h.TraceLines("tap"), l => l.EndsWith(" next", StringComparison.Ordinal));
         Assert.True(h.RunUntil(() => h.Runtime.CurrentSceneIndex == 12, 3));
         Assert.Equal(2.0, h.Time - tapped, 0.02);
-        Assert.Equal(0, h.Runtime.Settings.Get(RateMenu.RatedKey));
+        Assert.Equal(0, h.Runtime.Settings.Get(GameSettings.IsRated));
     }
 
     public static TheoryData<int[], int> Choices => new()

@@ -1,0 +1,114 @@
+namespace DairyLine.Platform.Tests;
+
+public class HostOptionsTests
+{
+    public static TheoryData<string, string, string> Refused => new()
+    {
+        // arguments (split on spaces, "<empty>" is an empty argument), the option named, a word of the reason
+        { "--seed 99999999999", "--seed", "whole number" },
+        { "--seed 1.5", "--seed", "whole number" },
+        { "--size 99999999999x1", "--size width", "480 to 16384" },
+        { "--size -5x-5", "--size width", "480 to 16384" },
+        { "--size 1280x10", "--size height", "270 to 16384" },
+        { "--size 1280", "--size", "WIDTHxHEIGHT" },
+        { "--size 12x80x720", "--size", "WIDTHxHEIGHT" },
+        { "--seconds NaN", "--seconds", "seconds" },
+        { "--seconds Infinity", "--seconds", "seconds" },
+        { "--seconds 5,5", "--seconds", "12.5" },
+        { "--seconds -3", "--seconds", "above 0" },
+        { "--seconds 0", "--seconds", "above 0" },
+        { "--seconds <empty>", "--seconds", "seconds" },
+        { "--seconds", "--seconds", "needs a value" },
+        { "--seconds --headless", "--seconds", "needs a value" },
+        { "--settings-dir <empty>", "--settings-dir", "folder" },
+        { "--settings-dir", "--settings-dir", "needs a value" },
+        { "--screenshot 3.5", "--screenshot", "T=FILE.png" },
+        { "--screenshot =a.png", "--screenshot", "T=FILE.png" },
+        { "--screenshot x=a.png", "--screenshot time", "seconds" },
+        { "--screenshot 1=shot.jpg", "--screenshot", ".png" },
+        { "--screenshot 1=<empty>", "--screenshot", ".png" },
+        { "--headless --screenshot 1=a.png", "--screenshot", "--headless" },
+        { "--fullscreen", "--fullscreen", "not an option" },
+        { "<empty>", "", "not an option" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Every_bad_value_is_refused_with_a_message_naming_its_option(string args, string option, string reason)
+    {
+        var e = Assert.Throws<HostOptionException>(() => HostOptions.Parse(Split(args)));
+        Assert.Equal(option, e.Option);
+        Assert.StartsWith(option, e.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Good_values_are_read_under_the_invariant_culture()
+    {
+        var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s"));
+        Assert.Equal(12.5, o.Seconds);
+        Assert.Equal(-5, o.Seed);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.Equal([(0.0, "a.png"), (25.0, "dir/b.PNG")], o.Screenshots);
+        Assert.Equal("s", o.SettingsDir);
+    }
+
+    [Theory]
+    [InlineData("--headless", true)]
+    [InlineData("--autoplay", true)]
+    [InlineData("--headless --autoplay --trace", true)]
+    [InlineData("--headless --settings-dir mine", false)]
+    [InlineData("--autoplay --settings-dir mine", false)]
+    [InlineData("--fixed-step", false)]
+    public void Runs_that_play_by_themselves_keep_their_settings_in_a_throwaway_folder(string args, bool throwaway) =>
+        Assert.Equal(throwaway, GameHost.KeepsThrowawaySettings(HostOptions.Parse(Split(args))));
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("-h", 0)]
+    [InlineData("--headless --help", 0)]
+    [InlineData("--seed x", 2)]
+    [InlineData("--nope", 2)]
+    public void Help_prints_the_usage_and_exits_0_a_bad_option_exits_2(string args, int code)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(code, GameHost.Run(new NamedGame("Meadow"), Split(args), output, errors));
+        var usage = code == 0 ? output.ToString() : errors.ToString();
+        Assert.Contains("usage: Meadow [--headless]", usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Broken_scene_data_ends_a_headless_run_with_exit_4_naming_the_file_the_object_and_the_field()
+    {
+        var content = Directory.CreateTempSubdirectory("dairyline-content-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "scenes"));
+            File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """["menu.json"]""");
+            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), """
+                { "controller": "FixtureController", "objects": [
+                    { "name": "Controller", "components": [ { "type": "FixtureController", "nextLevel": "one" } ] } ] }
+                """);
+            var errors = new StringWriter();
+            var game = new NamedGame("Meadow", content);
+            Assert.Equal(4, GameHost.Run(game, ["--headless", "--seconds", "1"], new StringWriter(), errors));
+            Assert.Contains("scenes/menu.json: object \"Controller\", FixtureController: \"nextLevel\" must be a whole number", errors.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static string[] Split(string args) => args.Split(' ').Select(a => a == "<empty>" ? "" : a).ToArray();
+
+    private sealed class NamedGame(string name, string content = "") : IGameDefinition
+    {
+        public string Name => name;
+        public string ContentFolder => content;
+        public IClipSource Clips => RuntimeServices.NoClips;
+        public void AddComponents(ComponentRegistry registry) => registry.AddAssembly(typeof(Probe).Assembly);
+        public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer, bool patient = false) => throw new NotSupportedException();
+    }
+}

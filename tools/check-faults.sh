@@ -1,0 +1,84 @@
+#!/usr/bin/env bash
+# Starts the built program the ways a person can get wrong and checks that each is refused with a message
+# and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
+# unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
+# a window (4); and, where strace is installed, that a whole headless line opens no listening socket and
+# no internet socket. Needs a Release build; the windowed cases need xvfb-run.
+# Usage: tools/check-faults.sh
+set -uo pipefail
+
+repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+bin="$repo/src/desktop/bin/Release/net10.0"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+failures=0
+
+# expect CODE WORDS -- ARGS...: runs the game, wants exit CODE and WORDS somewhere in what it printed.
+expect() {
+  local code="$1" words="$2"; shift 3
+  local out rc
+  out="$(cd "$work" && dotnet "$bin/DairyLine.dll" "$@" 2>&1)"; rc=$?
+  if [[ $rc -ne $code || "$out" != *"$words"* ]]; then
+    echo "FAIL: $* -> exit $rc (wanted $code with \"$words\")"; echo "$out" | tail -3 | sed 's/^/    /'
+    failures=$((failures + 1))
+  else
+    echo "ok:   $* -> exit $rc"
+  fi
+}
+
+expect 2 "--seed wants a whole number" -- --headless --seed 99999999999
+expect 2 "--size width wants" -- --size 99999999999x1
+expect 2 "--size width wants" -- --size -5x-5
+expect 2 "--settings-dir wants a folder" -- --headless --settings-dir ""
+expect 2 "--seconds wants a number" -- --seconds NaN
+expect 2 "--seconds wants a number" -- --seconds 5,5
+expect 2 "--screenshot needs a window" -- --headless --screenshot 1=a.png
+expect 2 "--nonsense is not an option" -- --nonsense
+expect 0 "usage: DairyLine" -- --help
+expect 2 "--screenshot cannot make the folder" -- --seconds 1 --screenshot 1=/proc/no/such/shot.png
+# A display number no X server holds on this machine.
+for n in $(seq 150 199); do [[ -e /tmp/.X11-unix/X$n || -e /tmp/.X$n-lock ]] || { nowhere=":$n"; break; }; done
+DISPLAY="$nowhere" expect 3 "the X display DISPLAY=$nowhere cannot be opened" -- --seconds 1
+
+# Broken scene data, in a copy of the build.
+cp -r "$bin" "$work/broken"
+sed -i '0,/"enabled": false/s//"enabled": "yes"/' "$work/broken/content/scenes/00_MainMenu.json"
+broken() { bin="$work/broken" expect "$@"; }
+broken 4 'scenes/00_MainMenu.json: object "privacy", TapButton: "enabled" must be true or false' -- --headless --seconds 2
+
+if command -v xvfb-run >/dev/null; then
+  win() { xvfb-run -a -s "-screen 0 1280x720x24" "$@"; }
+  # The screenshot's name is taken by a folder: it cannot be written, and must not be reported as saved.
+  mkdir -p "$work/taken.png"
+  out="$(win dotnet "$bin/DairyLine.dll" --fixed-step --seconds 1.5 --settings-dir "$work/s" --screenshot "1=$work/taken.png" 2>&1)"
+  if [[ "$out" == *"screenshot $work/taken.png could not be written"* && "$out" != *$'\n'"screenshot $work/taken.png"* ]]; then
+    echo "ok:   an unwritable screenshot is said, not reported as saved"
+  else
+    echo "FAIL: unwritable screenshot"; failures=$((failures + 1))
+  fi
+  out="$(win dotnet "$work/broken/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
+  if [[ $rc -eq 4 && "$out" == *'"enabled" must be true or false'* ]]; then echo "ok:   broken scene in a window -> exit 4"
+  else echo "FAIL: broken scene in a window -> exit $rc"; failures=$((failures + 1)); fi
+fi
+
+if command -v strace >/dev/null && strace -o /dev/null true 2>/dev/null; then
+  strace -f -e trace=network,execve -o "$work/strace.txt" dotnet "$bin/DairyLine.dll" --headless --autoplay >/dev/null 2>&1
+  # After the program's one restart in place, nothing may listen or reach past this machine.
+  after="$(awk 'seen; /execve\("\/proc\/self\/exe"/ {seen=1}' "$work/strace.txt")"
+  if [[ -z "$after" ]] || grep -qE 'listen\(|AF_INET' <<<"$after"; then
+    echo "FAIL: the headless line opened a socket after its restart (or did not restart)"
+    grep -E 'socket|bind|listen|connect|execve' "$work/strace.txt" | head -5
+    failures=$((failures + 1))
+  else
+    echo "ok:   the headless line opens no listening socket and no internet socket after its restart"
+  fi
+  DOTNET_EnableDiagnostics_IPC=0 strace -f -e trace=network -o "$work/strace2.txt" dotnet "$bin/DairyLine.dll" --headless --autoplay >/dev/null 2>&1
+  if grep -qE 'socket\(|listen\(' "$work/strace2.txt"; then
+    echo "FAIL: started with the port off, the headless line still opened a socket"; failures=$((failures + 1))
+  else
+    echo "ok:   started with DOTNET_EnableDiagnostics_IPC=0, the headless line opens no socket at all"
+  fi
+fi
+
+echo "$failures fault checks failed"
+exit $((failures > 0))
