@@ -22,6 +22,7 @@ public sealed class Autoplayer : IAutoplayer
     {
         _runtime = runtime;
         _mover = new MovePlayer(runtime, pointer);
+        _sceneStartedAt = runtime.Time;
         runtime.SceneStarted += OnSceneStarted;
         runtime.Trace.Written += line => _lastEvent = line;
     }
@@ -64,6 +65,13 @@ public sealed class Autoplayer : IAutoplayer
             if (_move.MoveNext()) return;
             _move.Dispose();
             _move = null;
+        }
+        if (_runtime.Web.Gate.IsOpen)
+        {
+            // Nobody here is a grown-up: a gate left open (by a stray tap) is closed, not passed.
+            var close = _runtime.Input.Viewport.ViewToScreen(GrownUpGate.CloseCentre);
+            _move = _mover.TapAt(close).GetEnumerator();
+            return;
         }
         var coach = _runtime.Coach;
         if (coach.Ready is not { } move || _runtime.Time - coach.ReadySince < ReactionSeconds - 1e-9) return;

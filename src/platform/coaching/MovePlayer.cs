@@ -56,6 +56,18 @@ public sealed class MovePlayer
         yield return 0;
     }
 
+    /// <summary>A tap at a screen point, for what is drawn by the host rather than by the scene.</summary>
+    public IEnumerable<int> TapAt(System.Numerics.Vector2 at)
+    {
+        _finger.MoveTo(at);
+        yield return 0;
+        _finger.Press(at);
+        yield return 0;
+        yield return 0;
+        _finger.Release();
+        yield return 0;
+    }
+
     /// <summary>Where the finger goes so that the object itself arrives at the drop point: the finger holds
     /// the object by its collider's centre, and the grip is kept while carrying.</summary>
     public static Vector3 FingerGoal(PlayerMove move)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DairyLine.Game.Autoplay;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform.Testing;
 using Xunit.Abstractions;
@@ -42,9 +43,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Whatever state the random input left, the game goes on: a controller runs the current scene and more
-    /// frames pass without a fault. This is the place for the next step: play the scene to its end from here
-    /// with the autoplay and assert that the following scene starts.
+    /// Whatever state the random input left, the game goes on: a controller runs the current scene, and the
+    /// built-in player, starting from there, plays it to its end and the next scene starts.
     /// </summary>
     private static void AfterRandomInput(GameHarness h)
     {
@@ -52,7 +52,20 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         Assert.NotNull(controller);
         Assert.False(controller.gameObject.destroyed);
         Assert.True(controller.isActiveAndEnabled, $"the controller of {h.Runtime.CurrentSceneFile} is not running");
-        h.RunFor(2);
+
+        for (int finger = 0; finger < 10; finger++) h.Pointer.Release(finger);
+        h.Frames();
+        string scene = h.Runtime.CurrentSceneFile;
+        bool next = false;
+        h.Runtime.SceneStarted += _ => next = true;
+        var player = new Autoplayer(h.Runtime, h.Pointer);
+        double end = h.Time + 240;
+        while (!next && player.Failure == null && h.Time < end)
+        {
+            player.BeforeFrame();
+            h.Frames();
+        }
+        Assert.True(next, $"{scene} did not end after the random input: {player.Failure ?? "out of time"}");
     }
 
     private static int Gate(GameHarness h, string what) => h.TraceLines("gate").Count(l => l.EndsWith(" " + what, StringComparison.Ordinal) || l.Contains(" " + what + " ", StringComparison.Ordinal));
