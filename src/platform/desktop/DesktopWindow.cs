@@ -35,10 +35,11 @@ internal static class DesktopWindow
 
         var scripted = new ScriptedPointer();
         var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted, options.Patient) : null;
-        runtime.Input.Source = player != null ? scripted : new MousePointer();
+        var input = new DesktopInput(runtime, settings);
+        if (player == null) MouseButtonHook.TryInstall(log);
+        runtime.Input.Source = player != null ? scripted : input;
         var overlay = new DeveloperOverlay(graphics);
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
-        bool confirmQuit = false, quit = false;
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double updateMs = 0, drawMs = 0;
@@ -49,10 +50,11 @@ internal static class DesktopWindow
             return 2;
         }
         runtime.LoadSceneNow(options.StartScene);
-        while (!quit)
+        while (!input.Quit)
         {
-            if (Raylib.WindowShouldClose()) confirmQuit = true;
-            HandleKeys(runtime, settings, overlay, ref confirmQuit, ref quit);
+            input.BeginFrame(closeAsked: Raylib.WindowShouldClose(), playing: player == null);
+            overlay.Visible = input.OverlayWanted;
+            bool confirmQuit = input.ConfirmingQuit;
             var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Input.Viewport = ScaleToScreen(vp);
             runtime.Input.Blocked = confirmQuit;
@@ -94,8 +96,9 @@ internal static class DesktopWindow
             Raylib.EndScissorMode();
             if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
             GateCard.Draw(graphics, vp, runtime.Web.Gate);
-            if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, game.Words, ref confirmQuit);
+            if (confirmQuit && QuitDialog.Draw(graphics, vp, game.Words, input.Mouse, input.LeaveProgress) is { } leave) input.Choose(leave);
             Raylib.EndDrawing();
+            if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
             long t2 = clock.ElapsedTicks;
             updateMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
@@ -121,28 +124,6 @@ internal static class DesktopWindow
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         if (sw == render.WindowWidth && sh == render.WindowHeight) return render;
         return Viewport.Fit(sw, sh);
-    }
-
-    private static void HandleKeys(Runtime runtime, IntSettings settings, DeveloperOverlay overlay, ref bool confirmQuit, ref bool quit)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-        if (confirmQuit)
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.Y) || Raylib.IsKeyPressed(KeyboardKey.Enter)) quit = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.N) || Raylib.IsKeyPressed(KeyboardKey.Escape)) confirmQuit = false;
-            return;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) confirmQuit = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-        {
-            bool mute = !(runtime.Audio.MusicMuted && runtime.Audio.SoundsMuted);
-            runtime.Audio.MusicMuted = mute;
-            runtime.Audio.SoundsMuted = mute;
-            if (settings.Schema is { MusicMuted: { } music, SoundsMuted: { } sounds })
-                settings.Set((music.Name, mute ? 1 : 0), (sounds.Name, mute ? 1 : 0));
-        }
-        runtime.Keys.Update(KeyboardKeys.Read());
     }
 
     /// <summary>Saves the frame; the folder was made at start-up. Says "screenshot FILE" only when it was written.</summary>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --help. Every value is checked here, and a
+/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS, --help. Every value is checked here, and a
 /// refusal names the option it is about.</summary>
 public sealed class HostOptions
 {
@@ -22,12 +22,14 @@ public sealed class HostOptions
     public int StartScene { get; set; }
     /// <summary>The built-in player waits for the show-me hand before each move.</summary>
     public bool Patient { get; set; }
+    /// <summary>Milliseconds added to every windowed frame, to try the game as a slow machine runs it.</summary>
+    public int FrameDelayMs { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public List<(double Time, string File)> Screenshots { get; } = new();
 
     public static string Usage(string program) =>
-        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--help]";
+        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--help]";
 
     /// <summary>Reads the arguments; throws <see cref="HostOptionException"/> naming the option at fault.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -52,6 +54,7 @@ public sealed class HostOptions
                 case "--seed": o.Seed = ReadWhole(a, Next(), int.MinValue, int.MaxValue); break;
                 case "--start-scene": o.StartScene = ReadWhole(a, Next(), 0, int.MaxValue); break;
                 case "--patient": o.Patient = true; break;
+                case "--frame-delay": o.FrameDelayMs = ReadWhole(a, Next(), 0, 1000); break;
                 case "--size": (o.Width, o.Height) = ReadSize(a, Next()); break;
                 case "--screenshot": o.Screenshots.Add(ReadScreenshot(a, Next())); break;
                 default: throw new HostOptionException(a, "is not an option");

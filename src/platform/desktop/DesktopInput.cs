@@ -1,0 +1,141 @@
+using Raylib_cs;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// The keyboard, the mouse and a gamepad in the window, read once at the top of each frame. Key presses
+/// come from raylib's queue, so a key tapped between two frames still counts. Esc asks before leaving, and
+/// leaving takes a grown-up's deliberate act: a click on the leave button, or Y or Enter held for
+/// <see cref="LeaveHoldSeconds"/>; a child mashing keys never gets there. F11 switches fullscreen, F3 the
+/// developer overlay, M all sound. The arrow keys (or a gamepad's stick and pad) hold the game's arrow
+/// controls; Space, Enter or the gamepad's A make the move the show-me hand shows.
+/// </summary>
+internal sealed class DesktopInput : IPointerSource
+{
+    public const double LeaveHoldSeconds = 2.0;
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.5f;
+
+    private readonly List<KeyboardKey> _pressed = new(8);
+    private readonly Runtime _runtime;
+    private readonly IntSettings _settings;
+    private double _leaveHeldSince = double.NaN;
+
+    public DesktopInput(Runtime runtime, IntSettings settings)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        KeyPlay = new KeyPlay(runtime) { Held = PlayKeyHeld };
+    }
+
+    public MousePointer Mouse { get; } = new();
+    public KeyPlay KeyPlay { get; }
+
+    public bool ConfirmingQuit { get; private set; }
+    public bool Quit { get; private set; }
+    public bool OverlayWanted { get; private set; }
+
+    /// <summary>How far the leave key has been held, 0 to 1, for the dialog to show.</summary>
+    public float LeaveProgress => double.IsNaN(_leaveHeldSince) ? 0f : (float)Math.Clamp((Raylib.GetTime() - _leaveHeldSince) / LeaveHoldSeconds, 0, 1);
+
+    /// <summary>Reads this frame's input and acts on the host's own keys.</summary>
+    public void BeginFrame(bool closeAsked, bool playing)
+    {
+        Mouse.Poll();
+        _pressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
+        if (_pressed.Count > 0 || PadPressed()) _runtime.Coach.NotePress();
+
+        if (Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Pressed(KeyboardKey.F3)) OverlayWanted = !OverlayWanted;
+        if (closeAsked && !ConfirmingQuit) Ask();
+        if (ConfirmingQuit)
+        {
+            FollowLeaveKeys();
+            _runtime.Keys.Update(HeldKeys.None);
+            return;
+        }
+        if (Pressed(KeyboardKey.Escape))
+        {
+            Ask();
+            return;
+        }
+        if (Pressed(KeyboardKey.M)) ToggleSound();
+        _runtime.Keys.Update(ArrowsHeld());
+        if (playing && !Mouse.IsDown)
+            KeyPlay.BeforeFrame(Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || PadPressed(), PlayKeyHeld());
+    }
+
+    /// <summary>The dialog's buttons were clicked.</summary>
+    public void Choose(bool leave)
+    {
+        if (leave) Quit = true;
+        else Close();
+    }
+
+    public void Read(List<PointerSample> into)
+    {
+        if (KeyPlay.Busy) KeyPlay.Read(into);
+        else Mouse.Read(into);
+    }
+
+    private void Ask()
+    {
+        ConfirmingQuit = true;
+        _leaveHeldSince = double.NaN;
+    }
+
+    private void Close()
+    {
+        ConfirmingQuit = false;
+        _leaveHeldSince = double.NaN;
+    }
+
+    private void FollowLeaveKeys()
+    {
+        if (Pressed(KeyboardKey.Escape) || Pressed(KeyboardKey.N))
+        {
+            Close();
+            return;
+        }
+        bool held = Raylib.IsKeyDown(KeyboardKey.Y) || Raylib.IsKeyDown(KeyboardKey.Enter);
+        // Only a press made while the question shows starts the count: a key already down does not.
+        if (double.IsNaN(_leaveHeldSince) && (Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.Enter))) _leaveHeldSince = Raylib.GetTime();
+        if (!held) _leaveHeldSince = double.NaN;
+        else if (LeaveProgress >= 1f) Quit = true;
+    }
+
+    private void ToggleSound()
+    {
+        bool mute = !(_runtime.Audio.MusicMuted && _runtime.Audio.SoundsMuted);
+        _runtime.Audio.MusicMuted = mute;
+        _runtime.Audio.SoundsMuted = mute;
+        if (_settings.Schema is { MusicMuted: { } music, SoundsMuted: { } sounds })
+            _settings.Set((music.Name, mute ? 1 : 0), (sounds.Name, mute ? 1 : 0));
+    }
+
+    private bool Pressed(KeyboardKey key) => _pressed.Contains(key);
+
+    private static bool PlayKeyHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)
+        || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
+
+    private static bool PadPressed() => Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
+
+    private static HeldKeys ArrowsHeld()
+    {
+        var held = HeldKeys.None;
+        if (Raylib.IsKeyDown(KeyboardKey.Left)) held |= HeldKeys.Left;
+        if (Raylib.IsKeyDown(KeyboardKey.Right)) held |= HeldKeys.Right;
+        if (Raylib.IsKeyDown(KeyboardKey.Up)) held |= HeldKeys.Up;
+        if (Raylib.IsKeyDown(KeyboardKey.Down)) held |= HeldKeys.Down;
+        if (!Raylib.IsGamepadAvailable(Pad)) return held;
+        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        if (x < -StickDeadZone || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) held |= HeldKeys.Left;
+        if (x > StickDeadZone || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) held |= HeldKeys.Right;
+        // A stick pushed away from the player reads negative.
+        if (y < -StickDeadZone || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) held |= HeldKeys.Up;
+        if (y > StickDeadZone || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) held |= HeldKeys.Down;
+        return held;
+    }
+}

@@ -1,0 +1,45 @@
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Lets a child who cannot drag play with one key: Space, Enter or a gamepad's A makes the move the show-me
+/// hand would show, through a finger of its own that the game sees as any other finger. A hold (the
+/// forklift) lasts while the key is held, and goes on to the next hold if the move changes meanwhile.
+/// </summary>
+internal sealed class KeyPlay : IPointerSource
+{
+    private readonly ScriptedPointer _finger = new();
+    private readonly MovePlayer _mover;
+    private readonly Runtime _runtime;
+    private IEnumerator<int>? _move;
+
+    public KeyPlay(Runtime runtime)
+    {
+        _runtime = runtime;
+        _mover = new MovePlayer(runtime, _finger) { CarrySeconds = 0.6 };
+    }
+
+    /// <summary>True while a move made by a key is under way; the mouse is not heard meanwhile.</summary>
+    public bool Busy => _move != null;
+
+    /// <summary>Runs before each frame: <paramref name="pressed"/> when the play key went down this frame,
+    /// <paramref name="held"/> while it is down.</summary>
+    public void BeforeFrame(bool pressed, bool held)
+    {
+        if (_move != null)
+        {
+            if (_move.MoveNext()) return;
+            _move.Dispose();
+            _move = null;
+        }
+        if (_runtime.Coach.Ready is not { } move) return;
+        if (!pressed && !(held && move.Kind == MoveKind.Hold)) return;
+        var coach = _runtime.Coach;
+        _move = _mover.Perform(move, () => coach.Ready == move && Held()).GetEnumerator();
+        if (!_move.MoveNext()) _move = null;
+    }
+
+    /// <summary>Asked each frame while a hold runs: is the play key still down?</summary>
+    public Func<bool> Held { get; set; } = () => false;
+
+    public void Read(List<PointerSample> into) => _finger.Read(into);
+}

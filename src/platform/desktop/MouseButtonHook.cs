@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Every press and release of the left mouse button, in the order they came, with where the pointer was.
+/// <para>raylib only keeps each button's state as of the last poll, so a click that starts and ends between
+/// two frames (a touchpad tap, a quick click) leaves no trace in it. GLFW hands each event to a callback,
+/// but raylib does not export the call that sets one. Its window keeps its callbacks in a table, though,
+/// and the table has a shape that cannot be mistaken: seventeen slots in a fixed order, the ones raylib sets
+/// pointing into raylib's own code and the others empty. We find that table in the window, put our own
+/// callback in the mouse-button slot and pass every event on to raylib's. When the table cannot be found
+/// (another raylib build), nothing is changed and clicks are read from raylib's state as before.</para>
+/// </summary>
+internal static unsafe class MouseButtonHook
+{
+    /// <summary>Slots of GLFW 3.4's per-window callbacks, in order; true where raylib installs one (the
+    /// content-scale slot only with high-DPI windows, so either is accepted there).</summary>
+    private static readonly bool?[] Installed =
+    [
+        true, true, false, false, true, true, true, false, null, // pos, size, close, refresh, focus, iconify, maximize, fbsize, scale
+        true, true, true, true, true, true, false, true,          // mouseButton, cursorPos, cursorEnter, scroll, key, char, charmods, drop
+    ];
+
+    private const int MouseButtonSlot = 9;
+    /// <summary>How far into the window's record the table may lie, in pointer-sized slots.</summary>
+    private const int SearchSlots = 512;
+
+    private static readonly List<(bool Down, Vector2 At)> s_events = new(16);
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibCallback;
+
+    public static bool IsInstalled { get; private set; }
+
+    /// <summary>Finds the callback table of raylib's window and chains our callback in front of raylib's.</summary>
+    public static bool TryInstall(DiagnosticLog log)
+    {
+        if (IsInstalled) return true;
+        var window = (nint*)Raylib.GetWindowHandle();
+        if (window == null || !TryFindRaylibCode(out nint low, out nint high)) return false;
+        int found = -1;
+        for (int i = 0; i + Installed.Length <= SearchSlots; i++)
+        {
+            if (!Matches(window + i, low, high)) continue;
+            if (found >= 0) return false; // two candidates: not sure which, so leave it alone
+            found = i;
+        }
+        if (found < 0)
+        {
+            log.Info("mouse clicks are read once a frame (the window's callbacks were not found)");
+            return false;
+        }
+        var slot = window + found + MouseButtonSlot;
+        s_raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)*slot;
+        *slot = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
+        IsInstalled = true;
+        return true;
+    }
+
+    /// <summary>The left button's presses and releases since the last call, oldest first.</summary>
+    public static void Drain(List<(bool Down, Vector2 At)> into)
+    {
+        into.AddRange(s_events);
+        s_events.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        // GLFW calls this from inside raylib's poll, on the game's thread; the cursor position raylib
+        // reports has been brought up to this very event.
+        if (button == 0 && action is 0 or 1 && s_events.Count < 64) s_events.Add((action == 1, Raylib.GetMousePosition()));
+        s_raylibCallback(window, button, action, mods);
+    }
+
+    private static bool Matches(nint* table, nint low, nint high)
+    {
+        for (int s = 0; s < Installed.Length; s++)
+        {
+            nint v = table[s];
+            bool set = v != 0;
+            if (set && (v < low || v >= high)) return false;
+            if (Installed[s] is { } expected && expected != set) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The address range of the loaded raylib library, where its callbacks live.</summary>
+    private static bool TryFindRaylibCode(out nint low, out nint high)
+    {
+        low = high = 0;
+        foreach (ProcessModule m in Process.GetCurrentProcess().Modules)
+        {
+            var name = Path.GetFileName(m.FileName ?? "");
+            if (!name.StartsWith("libraylib", StringComparison.Ordinal) && !name.StartsWith("raylib", StringComparison.OrdinalIgnoreCase)) continue;
+            low = m.BaseAddress;
+            high = m.BaseAddress + m.ModuleMemorySize;
+            return true;
+        }
+        return false;
+    }
+}
