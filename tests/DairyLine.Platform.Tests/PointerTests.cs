@@ -26,6 +26,21 @@ public class PointerTests
     }
 
     [Fact]
+    public void APressAndAReleaseWithinOneFrameAreStillATapAndAnsweredAtOnce()
+    {
+        var h = Fixture.Load(Stack);
+        var at = h.ScreenOf(new Vector3(3, 0, 0));
+        // Both arrive between two frames, as a touchpad tap or a quick click does.
+        h.Pointer.Press(at);
+        h.Pointer.Release();
+        h.Frames(1);
+        var later = h.Get<Probe>("later");
+        Assert.Equal(new[] { "down", "up", "tap" }, later.Log.Where(l => l is "down" or "drag" or "up" or "tap"));
+        Assert.Same(h.Get("later"), h.Runtime.Input.LastTapped);
+        Assert.Equal(h.Time, h.Runtime.Input.LastTapTime);
+    }
+
+    [Fact]
     public void ATapIsAPressAndAReleaseOnTheSameObject()
     {
         var h = Fixture.Load(Stack);

@@ -10,6 +10,7 @@ public sealed class AudioService
     private readonly IAudioDevice _device;
     private readonly IClipSource _clips;
     private readonly List<SoundSource> _sources = new(32);
+    private readonly Dictionary<string, object?> _uiVoices = new(StringComparer.Ordinal);
     private bool _musicMuted, _soundsMuted;
 
     internal AudioService(Runtime runtime, IAudioDevice device, IClipSource clips)
@@ -63,6 +64,22 @@ public sealed class AudioService
         if (s.voice != null) _device.Play(s.voice, VolumeOf(s));
     }
 
+    /// <summary>A sound of the host's own, not of the scene (a button's tap): it plays over scene changes
+    /// and follows the sound switch.</summary>
+    public void PlayUi(string clip)
+    {
+        if (clip.Length == 0) return;
+        _runtime.Trace.Write(_runtime, "sound", "play " + clip);
+        if (_soundsMuted || !_device.IsReady) return;
+        if (!_uiVoices.TryGetValue(clip, out var voice))
+        {
+            var resolved = _clips.Get(clip);
+            voice = resolved == null ? null : _device.CreateVoice(resolved, loop: false);
+            _uiVoices[clip] = voice;
+        }
+        if (voice != null) _device.Play(voice, 1f);
+    }
+
     public void Stop(SoundSource s)
     {
         _runtime.Trace.Write(_runtime, "sound", "stop " + s.gameObject.name);
@@ -89,6 +106,13 @@ public sealed class AudioService
     internal void StopAll()
     {
         foreach (var s in _sources.ToArray()) Unregister(s);
+        foreach (var voice in _uiVoices.Values)
+        {
+            if (voice == null) continue;
+            _device.Stop(voice);
+            _device.Release(voice);
+        }
+        _uiVoices.Clear();
     }
 
     private float VolumeOf(SoundSource s) => (s.music ? _musicMuted : _soundsMuted) ? 0f : s.volume;

@@ -46,6 +46,7 @@ public sealed class PointerInput
 
     internal void Reset()
     {
+        LastTapped = null;
         _touches.Clear();
         _primary = -1;
     }
@@ -150,10 +151,28 @@ public sealed class PointerInput
             foreach (var c in pressed.components.ToArray())
             {
                 if (c.removed || !c.isActiveAndEnabled || c is not ITappable tap) continue;
-                if (!traced) { _runtime.Trace.Write(_runtime, "tap", pressed.name); traced = true; }
+                if (!traced)
+                {
+                    _runtime.Trace.Write(_runtime, "tap", pressed.name);
+                    traced = true;
+                    Answer(pressed);
+                }
                 tap.OnTap();
             }
         }
+    }
+
+    /// <summary>The object tapped last and when, for its squash.</summary>
+    public GameObject? LastTapped { get; private set; }
+    public double LastTapTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Every tap that reaches something is answered at once: a soft sound (the game's "tapSound"
+    /// setting) and a short squash of what was tapped (drawn, not moved).</summary>
+    private void Answer(GameObject tapped)
+    {
+        LastTapped = tapped;
+        LastTapTime = _runtime.Time;
+        _runtime.Audio.PlayUi(_runtime.App.Text("tapSound"));
     }
 
     private enum PointerPhase { Down, Drag, Up }

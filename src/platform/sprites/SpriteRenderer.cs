@@ -35,12 +35,34 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
         if (Asset == null) throw new SceneDataException($"{runtime.CurrentSceneFile}: \"{gameObject.name}\" has no sprite frame \"{frame}\" in \"{Collection}\".");
     }
 
+    /// <summary>Seconds a tapped button takes to squash and spring back.</summary>
+    public const float SquashSeconds = 0.22f;
+
     public void Draw(IGraphics g, bool screenSpace)
     {
         var tint = color;
         if (runtime.Input.Held == gameObject && gameObject.GetComponent<TapButton>() != null)
             tint = new Rgba(tint.r * 0.82f, tint.g * 0.82f, tint.b * 0.82f, tint.a);
-        g.DrawSprite(Asset!, transform.WorldMatrix, tint, flipX, screenSpace);
+        g.DrawSprite(Asset!, Squashed(transform.WorldMatrix), tint, flipX, screenSpace);
+    }
+
+    /// <summary>A button just tapped (this object or the one it belongs to) squashes and springs back, drawn
+    /// so without touching its scale, which the game and its effects own.</summary>
+    private Matrix3x2 Squashed(Matrix3x2 world)
+    {
+        var input = runtime.Input;
+        float t = (float)(runtime.Time - input.LastTapTime);
+        if (t < 0f || t >= SquashSeconds || input.LastTapped is not { } tapped) return world;
+        for (var o = transform; o != null; o = o.parent)
+        {
+            if (o.gameObject != tapped) continue;
+            float k = MathF.Sin(MathF.PI * t / SquashSeconds);
+            var centre = o.position;
+            var about = new Vector2(centre.X, centre.Y);
+            var squash = Matrix3x2.CreateScale(1f + 0.08f * k, 1f - 0.12f * k, about);
+            return world * squash;
+        }
+        return world;
     }
 
     public void CheckScene(SceneCheck check)

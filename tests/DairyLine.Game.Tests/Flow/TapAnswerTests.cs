@@ -1,0 +1,68 @@
+using DairyLine.Game.Stations;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Flow;
+
+/// <summary>Every button that does something answers the finger at once, with a soft sound and a squash.</summary>
+public class TapAnswerTests
+{
+    private static void SoundedAtOnce(GameHarness h, string name)
+    {
+        h.Tap(name);
+        var lines = h.Trace.Lines;
+        int tap = lines.ToList().FindLastIndex(l => l.EndsWith(" tap " + name, StringComparison.Ordinal));
+        Assert.True(tap >= 0, $"{name} was not tapped");
+        string time = lines[tap].Split(' ')[0];
+        Assert.Contains(lines.Skip(tap), l => l == time + " sound play tapSound");
+    }
+
+    [Fact]
+    public void The_menus_buttons_and_the_privacy_notices_answer()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        foreach (var name in new[] { "musicToggle", "soundToggle", "privacy", "okBtn", "privacy", "closeBtn", "playBtn" })
+            SoundedAtOnce(h, name);
+    }
+
+    [Fact]
+    public void The_rating_popups_buttons_next_and_the_endings_buttons_answer()
+    {
+        using var h = Play.Scene(11);
+        h.RunFor(6.1);
+        h.Get<TruckLoading>("TruckLoading").celebrations();
+        h.RunFor(1.2);
+        foreach (var name in new[] { "star3", "rateNow" }) SoundedAtOnce(h, name);
+        h.Runtime.Web.Gate.Close();
+        SoundedAtOnce(h, "closeRate");
+        SoundedAtOnce(h, "next");
+        h.RunUntil(() => h.Runtime.CurrentSceneIndex == 12, 3);
+        h.RunFor(3);
+        SoundedAtOnce(h, "replayBtn");
+        h.Load(12);
+        h.RunFor(3);
+        SoundedAtOnce(h, "homeBtn");
+    }
+
+    [Fact]
+    public void A_tapped_button_squashes_and_springs_back_in_the_drawing_only()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        var toggle = h.Get("musicToggle");
+        var rest = RecordingGraphics.DrawnAt(h.Runtime, toggle);
+        var scale = toggle.transform.localScale;
+
+        h.Tap("musicToggle");
+        h.RunFor(SpriteRenderer.SquashSeconds / 2 - GameHarness.Step);
+        var squashed = RecordingGraphics.DrawnAt(h.Runtime, toggle);
+        Assert.True(squashed.M22 < rest.M22 * 0.95f, "flatter while squashed");
+        Assert.True(squashed.M11 > rest.M11, "wider while squashed");
+        Assert.Equal(scale, toggle.transform.localScale);
+
+        h.RunFor(SpriteRenderer.SquashSeconds);
+        Assert.Equal(rest, RecordingGraphics.DrawnAt(h.Runtime, toggle));
+    }
+}
