@@ -30,11 +30,45 @@ public class HouseAdsTests
     public void TheCloseButtonEndsTheCardAndOtherPressesDoNot()
     {
         var (ads, _) = Make();
-        ads.ShowVideoIfReady();
-        ads.PressOnCard(0, 0);
+        ads.RequestInterstitial("unit");
+        ads.Tick(HouseAds.LoadSeconds);
+        ads.ShowInterstitialIfLoaded();
+        Assert.True(ads.PressOnCard(HouseAds.CardCentre.X, HouseAds.CardCentre.Y), "a press on the card stays on it");
+        Assert.False(ads.PressOnCard(0, 3), "a press beside the card reaches the game");
         Assert.True(ads.Overlay.CardShown);
-        ads.PressOnCard(HouseAds.CloseX, HouseAds.CloseY);
+        Assert.True(ads.PressOnCard(HouseAds.CloseCentre.X, HouseAds.CloseCentre.Y));
         Assert.False(ads.Overlay.CardShown);
+    }
+
+    [Fact]
+    public void TurnedOnACardNeverInterruptsPlay()
+    {
+        var calls = new List<string>();
+        bool endOfLine = false, quiet = true;
+        var ads = new HouseAds(true, calls.Add, new HouseAds.CardRules(() => endOfLine, 5, () => quiet));
+        // No video card at a station's start, ever.
+        ads.ShowVideoIfReady();
+        Assert.False(ads.Overlay.CardShown);
+
+        // Elsewhere than the end of the line a loaded card is held back for later.
+        ads.RequestInterstitial("unit");
+        ads.Tick(1);
+        ads.ShowInterstitialIfLoaded();
+        ads.Tick(20);
+        Assert.False(ads.Overlay.CardShown);
+
+        // At the end of the line it waits out the pause, and then any hint on screen.
+        endOfLine = true;
+        quiet = false;
+        ads.ShowInterstitialIfLoaded();
+        ads.Tick(24.9);
+        Assert.False(ads.Overlay.CardShown);
+        ads.Tick(25.1);
+        Assert.False(ads.Overlay.CardShown);
+        quiet = true;
+        ads.Tick(26);
+        Assert.True(ads.Overlay.CardShown);
+        Assert.Equal(["showVideo not-ready", "requestInterstitial", "showInterstitial held", "showInterstitial shown"], calls);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class Autoplayer : IAutoplayer
 
     public double StallSeconds { get; set; } = 60;
 
+    /// <summary>Like a child, it enjoys the end of the line for a while before going home.</summary>
+    public double EndingWatchSeconds { get; set; } = 6;
+
     /// <summary>Raised as each move starts.</summary>
     public event Action<PlayerMove>? Moving;
 
@@ -73,6 +76,7 @@ public sealed class Autoplayer : IAutoplayer
             _move = _mover.TapAt(close).GetEnumerator();
             return;
         }
+        if (_runtime.Controller is Ending && _runtime.Time - _sceneStartedAt < EndingWatchSeconds) return;
         var coach = _runtime.Coach;
         if (coach.Ready is not { } move || _runtime.Time - coach.ReadySince < ReactionSeconds - 1e-9) return;
         if (WaitsForTheHand && (!coach.Showing || _runtime.Time - coach.ShowingSince < ShowMeHand.Period(move.Kind) - 1e-9)) return;

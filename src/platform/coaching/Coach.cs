@@ -23,6 +23,10 @@ public sealed class Coach
     /// <summary>Simulated time at which the hand last appeared; its animation runs from here.</summary>
     public double ShowingSince { get; private set; }
 
+    /// <summary>No hint is shown, no finger is down and nothing was pressed for a second: a moment when
+    /// something of the host's own may show without getting in the player's way.</summary>
+    public bool IsQuiet => !Showing && _runtime.Input.Held == null && _runtime.Time - _lastPress > 1.0;
+
     /// <summary>A finger or a key went down: the player is busy, the hand goes.</summary>
     public void NotePress() => _lastPress = _runtime.Time;
 

@@ -22,12 +22,23 @@ public sealed class RuntimeServices
     private IAdService? _ads;
     private WebLauncher? _web;
 
+    /// <summary>The game's settings say in which scenes a house card may show ("houseCardScenes", indices
+    /// separated by commas) and how long after it is asked for ("houseCardDelay", seconds).</summary>
+    private HouseAds.CardRules HouseCardRules(Runtime runtime)
+    {
+        var scenes = App.Text("houseCardScenes").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(t => int.TryParse(t, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i) ? i : -1)
+            .Where(i => i >= 0).ToHashSet();
+        double delay = double.TryParse(App.Text("houseCardDelay"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double d) ? d : 0;
+        return new HouseAds.CardRules(() => scenes.Contains(runtime.CurrentSceneIndex) && !runtime.LoadPending, delay, () => runtime.Coach.IsQuiet);
+    }
+
     public IAdService Ads => _ads ??= AdService ?? throw new InvalidOperationException("no ad service");
     public WebLauncher Web => _web ??= Launcher ?? new WebLauncher(reallyOpen: false, Log);
 
     internal void Bind(Runtime runtime)
     {
-        _ads = AdService ?? new HouseAds(App.Flag("houseAds", false), call => Trace.Write(runtime, "ad", call));
+        _ads = AdService ?? new HouseAds(App.Flag("houseAds", false), call => Trace.Write(runtime, "ad", call), HouseCardRules(runtime));
         _web = Launcher ?? new WebLauncher(reallyOpen: false, Log);
         _web.Opened += address => Trace.Write(runtime, "open", address);
         _web.Gate.Changed += what => Trace.Write(runtime, "gate", what);

@@ -16,13 +16,11 @@ internal static class AdCards
             g.DrawSprite(banner, Matrix3x2.CreateTranslation(0, y), Rgba.White, false, screenSpace: true);
         }
         if (!overlay.CardShown) return;
-        Span<Vector2> dim = stackalloc Vector2[4];
-        float hw = Viewport.ViewWidth / 2f + 1, hh = Viewport.ViewHeight / 2f + 1;
-        dim[0] = new(-hw, -hh); dim[1] = new(hw, -hh); dim[2] = new(hw, hh); dim[3] = new(-hw, hh);
-        g.DrawQuad(dim, new Rgba(0.08f, 0.1f, 0.18f, 0.6f), filled: true, screenSpace: true);
+        // A small card low in the view, over nothing the child needs; the rest of the game stays live.
+        var place = Matrix3x2.CreateScale(HouseAds.CardScale) * Matrix3x2.CreateTranslation(HouseAds.CardCentre);
         if (sprites.Get(runtime.App.Text("houseCardSprite")) is { } card)
-            g.DrawSprite(card, Matrix3x2.Identity, Rgba.White, false, screenSpace: true);
+            g.DrawSprite(card, place, Rgba.White, false, screenSpace: true);
         if (sprites.Get(runtime.App.Text("houseCloseSprite")) is { } close)
-            g.DrawSprite(close, Matrix3x2.CreateTranslation(HouseAds.CloseX, HouseAds.CloseY), Rgba.White, false, screenSpace: true);
+            g.DrawSprite(close, Matrix3x2.CreateScale(HouseAds.CardScale * 1.3f) * Matrix3x2.CreateTranslation(HouseAds.CloseCentre), Rgba.White, false, screenSpace: true);
     }
 }

@@ -126,13 +126,8 @@ public sealed class PointerInput
 
     private GameObject? Press(Vector2 screen)
     {
-        var overlay = _runtime.Ads.Overlay;
-        if (overlay.CardShown)
-        {
-            var v = Viewport.ScreenToView(screen);
-            _runtime.Ads.PressOnCard(v.X, v.Y);
-            return null;
-        }
+        var v = Viewport.ScreenToView(screen);
+        if (_runtime.Ads.Overlay.CardShown && _runtime.Ads.PressOnCard(v.X, v.Y)) return null;
         var target = HitTest(screen);
         if (target == null) return null;
         _runtime.Trace.Write(_runtime, "press", target.name);

@@ -23,8 +23,9 @@ public interface IAdService
     AdOverlay Overlay { get; }
     /// <summary>Advances loading and showing; called once a frame with the runtime clock.</summary>
     void Tick(double now);
-    /// <summary>A press while a card is shown: closes it when it lands on the close button. Always consumed.</summary>
-    void PressOnCard(float viewX, float viewY);
+    /// <summary>A press while a card is shown: closes it when it lands on the close button. True when the press
+    /// landed on the card (it goes no further); a press elsewhere reaches the game.</summary>
+    bool PressOnCard(float viewX, float viewY);
 }
 
 public readonly record struct AdOverlay(bool BannerShown, bool CardShown, bool CardIsVideo);

@@ -1,4 +1,5 @@
 using DairyLine.Game.Autoplay;
+using DairyLine.Game.Flow;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
 using DairyLine.Platform.Testing;
@@ -13,7 +14,7 @@ public class WholeLineTests
 
     private sealed record Run(List<(int Scene, double At)> Scenes, Autoplayer Player, double Seconds);
 
-    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound)
+    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound, Action? everyFrame = null)
     {
         var scenes = new List<(int, double)>();
         h.Runtime.SceneStarted += i => scenes.Add((i, h.Time));
@@ -24,6 +25,7 @@ public class WholeLineTests
         {
             player.BeforeFrame();
             h.Frames();
+            everyFrame?.Invoke();
         }
         return new Run(scenes, player, h.Time);
     }
@@ -31,8 +33,15 @@ public class WholeLineTests
     [Fact]
     public void The_player_plays_every_scene_in_order_and_comes_home_within_the_bound()
     {
-        using var h = Support.Play.Game();
-        var run = Play(h);
+        // The game's own settings: no house banner or card is ever on screen.
+        using var h = GameHarness.For(new DairyLineGame());
+        var shown = new HashSet<string>();
+        var run = Play(h, everyFrame: () =>
+        {
+            if (h.Runtime.Ads.Overlay.BannerShown) shown.Add("banner in " + h.Runtime.CurrentSceneFile);
+            if (h.Runtime.Ads.Overlay.CardShown) shown.Add("card in " + h.Runtime.CurrentSceneFile);
+        });
+        Assert.Empty(shown);
 
         Assert.Null(run.Player.Failure);
         Assert.True(run.Player.Finished, $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
@@ -65,6 +74,30 @@ public class WholeLineTests
         Assert.True(run.Player.Finished, run.Player.Failure ?? $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
         Assert.Empty(shownLate);
         Assert.Equal([MoveKind.Tap, MoveKind.Drag, MoveKind.Hold], kinds.Order());
+    }
+
+    [Fact]
+    public void With_house_cards_turned_on_a_card_comes_only_at_the_end_and_never_over_a_hint()
+    {
+        using var h = Support.Play.Game(houseAds: true);
+        var faults = new HashSet<string>();
+        int cardFrames = 0;
+        var run = Play(h, everyFrame: () =>
+        {
+            if (!h.Runtime.Ads.Overlay.CardShown) return;
+            cardFrames++;
+            if (h.Runtime.Controller is not Ending) faults.Add("a card in " + h.Runtime.CurrentSceneFile);
+            if (h.Runtime.Coach.Showing) faults.Add("a card over the show-me hand");
+            foreach (var o in h.Runtime.Objects)
+            {
+                if (o.name.StartsWith("indicat", StringComparison.Ordinal) && o.GetComponent<SpriteRenderer>() is { enabled: true } && o.activeInHierarchy)
+                    faults.Add("a card over " + o.name);
+            }
+        });
+
+        Assert.True(run.Player.Finished, run.Player.Failure);
+        Assert.Empty(faults);
+        Assert.True(cardFrames > 0, "the card at the end of the line never came");
     }
 
     [Fact]
