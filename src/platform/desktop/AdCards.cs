@@ -17,7 +17,8 @@ internal static class AdCards
         }
         if (!overlay.CardShown) return;
         Span<Vector2> dim = stackalloc Vector2[4];
-        float hw = Viewport.ViewWidth / 2f + 1, hh = Viewport.ViewHeight / 2f + 1;
+        // The dim covers the whole window, margins included: twice the view reaches past any window shape.
+        float hw = Viewport.ViewWidth, hh = Viewport.ViewHeight;
         dim[0] = new(-hw, -hh); dim[1] = new(hw, -hh); dim[2] = new(hw, hh); dim[3] = new(-hw, hh);
         g.DrawQuad(dim, new Rgba(0.08f, 0.1f, 0.18f, 0.6f), filled: true, screenSpace: true);
         if (sprites.Get(runtime.App.Text("houseCardSprite")) is { } card)

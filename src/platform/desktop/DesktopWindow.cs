@@ -14,6 +14,7 @@ namespace DairyLine.Platform.Desktop;
 internal static class DesktopWindow
 {
     private const float MaxFrame = 1f / 20f;
+    private const double FastForwardLead = 1.0;
 
     /// <summary>raylib crashes in native code without a display, beyond the reach of any exception handler.</summary>
     public static bool HasDisplay() =>
@@ -44,6 +45,14 @@ internal static class DesktopWindow
         var clock = Stopwatch.StartNew();
         double updateMs = 0, drawMs = 0;
 
+        // Backdrop art fills the whole window; everything else stays inside the 16:9 view.
+        var view = Viewport.Fit(options.Width, options.Height);
+        Action<bool> clipToView = clip =>
+        {
+            Raylib.EndScissorMode();
+            if (clip) Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        };
+
         runtime.LoadSceneNow(0);
         while (!quit)
         {
@@ -72,16 +81,27 @@ internal static class DesktopWindow
             }
             long t1 = clock.ElapsedTicks;
 
+            // A fixed-step run that only waits for its next screenshot skips the frames far before it:
+            // the game steps the same, and a picture late in the line takes seconds instead of minutes.
+            if (options.FixedStep && shots.Count > 0 && runtime.Time < shots[0].Time - FastForwardLead
+                && (options.Seconds == null || runtime.Time < options.Seconds.Value))
+            {
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 28, 40, 255));
             var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
             graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
+            view = vp;
             Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
             Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            runtime.Renderers.Draw(graphics);
-            AdCards.Draw(graphics, runtime);
+            runtime.Renderers.Draw(graphics, clipToView);
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
+            // A house card dims the whole window; the card and the banner themselves lie inside the view.
+            AdCards.Draw(graphics, runtime);
             if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
             if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, ref confirmQuit);
             Raylib.EndDrawing();
