@@ -102,7 +102,7 @@ internal static class DesktopWindow
             Raylib.EndScissorMode();
             // A house card dims the whole window; the card and the banner themselves lie inside the view.
             AdCards.Draw(graphics, runtime);
-            if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
+            if (overlay.Visible) overlay.DrawText(runtime, vp, updateMs, drawMs);
             if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, ref confirmQuit);
             Raylib.EndDrawing();
             long t2 = clock.ElapsedTicks;

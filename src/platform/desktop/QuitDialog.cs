@@ -4,41 +4,89 @@ using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>"Leave the game?" with two big buttons; Y/Enter and N/Esc work too.</summary>
+/// <summary>"Leave the game?" with two big buttons; Y/Enter and N/Esc work too. Drawn in the house look of
+/// the game's own cards: a cream card with a blue header band, thick warm-ink outlines, soft shadows, and
+/// pill buttons with a darker lip and outlined white lettering.</summary>
 internal static class QuitDialog
 {
+    private static readonly Color Ink = new(59, 42, 53, 255);
+    private static readonly Color Card = new(255, 253, 246, 255);
+    private static readonly Color CardShade = new(227, 232, 241, 255);
+    private static readonly Color Header = new(79, 174, 235, 255);
+    private static readonly Color HeaderLip = new(47, 130, 201, 255);
+    private static readonly Color Shadow = new(59, 42, 53, 56);
+
     /// <summary>Draws the dialog; returns true when the player chose to leave.</summary>
     public static bool Draw(RaylibGraphics g, Viewport vp, ref bool open)
     {
-        Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(20, 24, 40, 150));
+        Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(29, 36, 64, 150));
         float u = vp.PixelsPerUnit;
         var center = new Vector2(vp.X + vp.Width / 2f, vp.Y + vp.Height / 2f);
-        var card = new Rectangle(center.X - 4.5f * u, center.Y - 2.4f * u, 9f * u, 4.8f * u);
-        Raylib.DrawRectangleRounded(new Rectangle(card.X + 0.1f * u, card.Y + 0.15f * u, card.Width, card.Height), 0.25f, 12, new Color(0, 0, 0, 70));
-        Raylib.DrawRectangleRounded(card, 0.25f, 12, new Color(255, 250, 238, 255));
-        Raylib.DrawRectangleRoundedLinesEx(card, 0.25f, 12, 0.08f * u, new Color(74, 52, 40, 255));
-        Center(g, "Leave the dairy?", center + new Vector2(0, -1.2f * u), 0.75f * u, new Color(74, 52, 40, 255));
-        bool yes = Button(g, "Yes", center + new Vector2(-2.1f * u, 0.9f * u), u, new Color(240, 120, 90, 255));
-        bool no = Button(g, "Keep playing", center + new Vector2(1.6f * u, 0.9f * u), u, new Color(110, 196, 90, 255));
+        var card = new Rectangle(center.X - 4.5f * u, center.Y - 2.3f * u, 9f * u, 4.6f * u);
+        float outline = 0.09f * u;
+        const float round = 0.22f;
+
+        Raylib.DrawRectangleRounded(Offset(card, 0, 0.16f * u), round, 16, Shadow);
+        Raylib.DrawRectangleRounded(Grow(card, outline), round, 16, Ink);
+        Raylib.DrawRectangleRounded(card, round, 16, CardShade);
+        Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width - 0.07f * u, card.Height - 0.08f * u), round, 16, Card);
+
+        // The header band: rounded on top, square where it meets the body, with its darker lip under it.
+        float band = 1.3f * u;
+        var head = new Rectangle(card.X, card.Y, card.Width, band);
+        Raylib.DrawRectangleRounded(head, round * card.Height / band, 16, HeaderLip);
+        Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f), HeaderLip);
+        Raylib.DrawRectangleRounded(new Rectangle(head.X, head.Y, head.Width, band - 0.14f * u), round * card.Height / band, 16, Header);
+        Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f - 0.14f * u), Header);
+        Raylib.DrawLineEx(new Vector2(card.X, card.Y + band), new Vector2(card.X + card.Width, card.Y + band), 0.05f * u, Ink);
+        Lettering(g, "Leave the dairy?", new Vector2(center.X, card.Y + band / 2f - 0.05f * u), 0.62f * u, u);
+
+        float row = card.Y + band + (card.Height - band) / 2f;
+        bool yes = Button(g, "Yes", new Vector2(center.X - 2.2f * u, row), u, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255));
+        bool no = Button(g, "Keep playing", new Vector2(center.X + 1.5f * u, row), u, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255));
         if (no) open = false;
         return yes;
     }
 
-    private static bool Button(RaylibGraphics g, string label, Vector2 c, float u, Color fill)
+    private static bool Button(RaylibGraphics g, string label, Vector2 c, float u, Color face, Color lip)
     {
         var size = g.MeasureScreenText(label, 0.55f * u);
-        var r = new Rectangle(c.X - size.X / 2f - 0.45f * u, c.Y - 0.55f * u, size.X + 0.9f * u, 1.1f * u);
+        var r = new Rectangle(c.X - size.X / 2f - 0.5f * u, c.Y - 0.6f * u, size.X + 1f * u, 1.1f * u);
         var mouse = Raylib.GetMousePosition();
-        bool over = Raylib.CheckCollisionPointRec(mouse, r);
-        Raylib.DrawRectangleRounded(r, 0.5f, 12, over ? Raylib.ColorBrightness(fill, 0.15f) : fill);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.5f, 12, 0.06f * u, new Color(74, 52, 40, 255));
-        Center(g, label, c, 0.55f * u, Color.White);
+        bool over = Raylib.CheckCollisionPointRec(mouse, Offset(r, 0, 0.14f * u)) || Raylib.CheckCollisionPointRec(mouse, r);
+        bool down = over && Raylib.IsMouseButtonDown(MouseButton.Left);
+        float outline = 0.07f * u;
+        var lipRect = Offset(r, 0, 0.14f * u);
+        // Pressed, the face sinks onto its lip.
+        var faceRect = down ? Offset(r, 0, 0.1f * u) : r;
+        Raylib.DrawRectangleRounded(Offset(lipRect, 0, 0.1f * u), 1f, 16, Shadow);
+        Raylib.DrawRectangleRounded(Grow(lipRect, outline), 1f, 16, Ink);
+        Raylib.DrawRectangleRounded(lipRect, 1f, 16, lip);
+        Raylib.DrawRectangleRounded(Grow(faceRect, outline), 1f, 16, Ink);
+        Raylib.DrawRectangleRounded(faceRect, 1f, 16, over ? Raylib.ColorBrightness(face, 0.12f) : face);
+        // One flat highlight along the top-left of the face.
+        var shine = new Rectangle(faceRect.X + 0.3f * u, faceRect.Y + 0.14f * u, faceRect.Width * 0.35f, 0.12f * u);
+        Raylib.DrawRectangleRounded(shine, 1f, 8, new Color(255, 255, 255, 90));
+        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), 0.55f * u, u);
         return over && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
-    private static void Center(RaylibGraphics g, string text, Vector2 c, float size, Color color)
+    /// <summary>White words with the house's ink rim and a soft drop under them.</summary>
+    private static void Lettering(RaylibGraphics g, string text, Vector2 c, float size, float u)
     {
         var m = g.MeasureScreenText(text, size);
-        g.DrawScreenText(text, c - m / 2f, size, new Rgba(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f));
+        var at = c - m / 2f;
+        float rim = 0.045f * u;
+        g.DrawScreenText(text, at + new Vector2(0, 0.06f * u), size, new Rgba(59 / 255f, 42 / 255f, 53 / 255f, 0.3f));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            g.DrawScreenText(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rim, size, new Rgba(59 / 255f, 42 / 255f, 53 / 255f, 1f));
+        }
+        g.DrawScreenText(text, at, size, new Rgba(1f, 1f, 1f, 1f));
     }
+
+    private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }
