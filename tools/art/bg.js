@@ -33,7 +33,7 @@ function menuBg() {
   let s = '';
   const sky = doc.linear([[0, '#62C4F2'], [0.55, C.sky], [1, C.skyLight]]);
   s += `<rect width="${BW}" height="${BH}" fill="${sky}"/>`;
-  s += S.sun(doc, 190, 150, 74);
+  s += S.sun(doc, 190, 178, 74);
   s += S.cloud(doc, 560, 150, 1.0);
   s += S.cloud(doc, 1250, 105, 0.75);
   s += S.cloud(doc, 1590, 280, 0.6);

@@ -44,7 +44,15 @@ function label() {
   save('loading/label', doc, lettering(d, { outline: W.main, fatten: 3, drop: 6, fill: C.milk }));
 }
 
-function mascot() {
+// The milk bottle friend's arms for each pose: the loading screen's wave, and the stations' companion
+// waiting (arms down) and cheering (both arms up).
+const ARMS = {
+  wave: ['M40 150C26 146 18 138 16 124', 'M160 164C172 170 178 178 180 190'],
+  idle: ['M40 164C28 170 22 178 20 190', 'M160 164C172 170 178 178 180 190'],
+  cheer: ['M40 150C24 140 16 124 16 104', 'M160 150C176 140 184 124 184 104'],
+};
+
+function mascot(name = 'loading/mascot', pose = 'wave') {
   // a cheerful milk bottle, 200 x 260, standing on its base; pivot at its middle
   const doc = new Doc(200, 260);
   let s = '';
@@ -73,14 +81,18 @@ function mascot() {
   }
   s += el(ellipseD(66, 134, 10, 6), { fill: C.pink, opacity: 0.8 });
   s += el(ellipseD(134, 134, 10, 6), { fill: C.pink, opacity: 0.8 });
-  s += el('M88 134C92 146 108 146 112 134Z', { fill: '#C7475A', stroke: C.ink, 'stroke-width': 4, 'stroke-linejoin': 'round' });
-  // little arms: one waving
-  s += el('M40 150C26 146 18 138 16 124', { fill: 'none', stroke: C.ink, 'stroke-width': 14, 'stroke-linecap': 'round' });
-  s += el('M40 150C26 146 18 138 16 124', { fill: 'none', stroke: C.milk, 'stroke-width': 6, 'stroke-linecap': 'round' });
-  s += el('M160 164C172 170 178 178 180 190', { fill: 'none', stroke: C.ink, 'stroke-width': 14, 'stroke-linecap': 'round' });
-  s += el('M160 164C172 170 178 178 180 190', { fill: 'none', stroke: C.milk, 'stroke-width': 6, 'stroke-linecap': 'round' });
-  save('loading/mascot', doc, s);
+  const mouth = pose === 'cheer' ? 'M84 132C86 152 114 152 116 132Z' : 'M88 134C92 146 108 146 112 134Z';
+  s += el(mouth, { fill: '#C7475A', stroke: C.ink, 'stroke-width': 4, 'stroke-linejoin': 'round' });
+  for (const arm of ARMS[pose]) {
+    s += el(arm, { fill: 'none', stroke: C.ink, 'stroke-width': 14, 'stroke-linecap': 'round' });
+    s += el(arm, { fill: 'none', stroke: C.milk, 'stroke-width': 6, 'stroke-linecap': 'round' });
+  }
+  save(name, doc, s);
 }
 
-module.exports = function draw() { barFrame(); segment(); label(); mascot(); };
+module.exports = function draw() {
+  barFrame(); segment(); label(); mascot();
+  mascot('mascot/idle', 'idle');
+  mascot('mascot/cheer', 'cheer');
+};
 module.exports.BAR = BAR;

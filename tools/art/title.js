@@ -9,7 +9,7 @@ function dropD(cx, cy, r) {
     `A${fmt(r)} ${fmt(r)} 0 0 1 ${fmt(cx - r)} ${fmt(cy + r * 0.1)}C${fmt(cx - r)} ${fmt(cy - r * 0.45)} ${fmt(cx - r * 0.5)} ${fmt(cy - r * 0.9)} ${fmt(cx)} ${fmt(cy - r * 1.7)}Z`;
 }
 
-// Keeps a glyph's outer contours and drops its holes (contours inside another's box).
+// Splits a glyph's contours into its outline and its holes (contours inside another's box).
 function outerContours(cmds) {
   const contours = [];
   for (const c of cmds) {
@@ -18,14 +18,19 @@ function outerContours(cmds) {
   }
   const boxes = contours.map(bboxOf);
   const inside = (a, b) => a.x0 >= b.x0 && a.x1 <= b.x1 && a.y0 >= b.y0 && a.y1 <= b.y1;
-  return contours.filter((_, i) => !boxes.some((b, j) => j !== i && inside(boxes[i], b))).flat();
+  const hole = (i) => boxes.some((b, j) => j !== i && inside(boxes[i], b));
+  return {
+    outer: contours.filter((_, i) => !hole(i)).flat(),
+    holes: contours.filter((_, i) => hole(i)).flat(),
+  };
 }
 
 module.exports = function draw() {
   const doc = new Doc(900, 300);
   const size = 142;
-  // dotless i: its dot becomes a milk droplet
-  const text = 'Da\u0131ryLine';
+  // dotless i's: each dot becomes a milk droplet (a font dot this close to its stem would melt into
+  // it under the thick rim)
+  const text = 'Da\u0131ryL\u0131ne';
   const gl = layout(text, size, { spacing: 5 });
   const all = bboxOf(gl.flatMap((g) => g.cmds));
   const ox = 450 - all.cx; const baseY = 196;
@@ -43,16 +48,18 @@ module.exports = function draw() {
       return [cx + dx * Math.cos(a) - dy * Math.sin(a) + ox, cy + dx * Math.sin(a) + dy * Math.cos(a) + baseY + bob[i]];
     });
     letters += cmdsToD(cmds);
-    pos.push({ ch: g.ch, box: bboxOf(cmds), d: cmdsToD(cmds), outer: cmdsToD(outerContours(cmds)) });
+    const parts = outerContours(cmds);
+    pos.push({ ch: g.ch, box: bboxOf(cmds), d: cmdsToD(cmds), outer: cmdsToD(parts.outer), holes: parts.holes.length ? cmdsToD(parts.holes) : null });
   });
 
   // The droplet over the i. Drips hanging below the letters were tried and dropped: under
   // this stocky face they read as descenders and accents (D turned into P, a into q).
-  const byCh = (ch, n = 0) => pos.filter((p) => p.ch === ch)[n].box;
-  const i = byCh('\u0131');
-  const own = (ch, d) => { const p = pos.find((q) => q.ch === ch); p.drip = (p.drip || '') + d; return d; };
   let drips = '';
-  drips += own('\u0131', dropD(i.cx + 2, i.y0 - 30, 15));
+  for (const p of pos.filter((q) => q.ch === '\u0131')) {
+    const d = dropD(p.box.cx + 2, p.box.y0 - 30, 15);
+    p.drip = d;
+    drips += d;
+  }
 
   const F = 6; const B = 12; const I = 7; const depth = 16;
   const GLASS = '#ADDCF8';
@@ -93,6 +100,8 @@ module.exports = function draw() {
     s += one(st(F, C.milk));
     // milk runs down inside each letter: below a drippy edge the letter is glass blue
     s += `<g clip-path="${doc.clip(pathOf(p.d))}"><path${attrs({ d: runD, fill: GLASS })}/></g>`;
+    // a small hole (the e's) is closed by the ink line's width: open it again in the band colour
+    if (p.holes) s += pathOf(p.holes)({ fill: C.orange, stroke: C.ink, 'stroke-width': 5, 'stroke-linejoin': 'round' });
   }
   save('menu/title', doc, s);
 };

@@ -14,6 +14,7 @@ namespace DairyLine.Platform.Desktop;
 internal static class DesktopWindow
 {
     private const float MaxFrame = 1f / 20f;
+    private const double FastForwardLead = 1.0;
 
     /// <summary>Null when a window can be opened, otherwise why not. On Linux the window is an X11 one
     /// (directly or through XWayland), so the X server named in DISPLAY must answer.</summary>
@@ -43,6 +44,14 @@ internal static class DesktopWindow
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double updateMs = 0, drawMs = 0;
+
+        // Backdrop art fills the whole window; everything else stays inside the 16:9 view.
+        var view = Viewport.Fit(options.Width, options.Height);
+        Action<bool> clipToView = clip =>
+        {
+            Raylib.EndScissorMode();
+            if (clip) Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        };
 
         if (!GameHost.StartsInAScene(game, runtime, options))
         {
@@ -83,18 +92,29 @@ internal static class DesktopWindow
             }
             long t1 = clock.ElapsedTicks;
 
+            // A fixed-step run that only waits for its next screenshot skips the frames far before it:
+            // the game steps the same, and a picture late in the line takes seconds instead of minutes.
+            if (options.FixedStep && shots.Count > 0 && runtime.Time < shots[0].Time - FastForwardLead
+                && (options.Seconds == null || runtime.Time < options.Seconds.Value))
+            {
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 28, 40, 255));
             var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
             graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
+            view = vp;
             Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
             Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            runtime.Renderers.Draw(graphics);
+            runtime.Renderers.Draw(graphics, clipToView);
+            clipToView(true);
             HandOverlay.Draw(graphics, runtime);
             AdCards.Draw(graphics, runtime);
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
-            if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
+            if (overlay.Visible) overlay.DrawText(runtime, vp, updateMs, drawMs);
             GateCard.Draw(graphics, vp, runtime.Web.Gate);
             if (confirmQuit && QuitDialog.Draw(graphics, vp, game.Words, input.Mouse, input.LeaveProgress) is { } leave) input.Choose(leave);
             Raylib.EndDrawing();

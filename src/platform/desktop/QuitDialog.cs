@@ -1,38 +1,101 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>The game's leave question with two big buttons. Leaving by key takes Y or Enter held down, and
-/// the leave button fills up as it is held; N or Esc stays.</summary>
+/// <summary>The game's leave question with two big buttons, drawn in the house look of the game's own cards:
+/// a cream card with a blue header band, thick warm-ink outlines, soft shadows, and pill buttons with a
+/// darker lip and outlined white lettering. Leaving by key takes Y or Enter held down, and a bar under the
+/// leave button fills as it is held; N or Esc stays.</summary>
 internal static class QuitDialog
 {
+    private static readonly Color Ink = new(59, 42, 53, 255);
+    private static readonly Color Card = new(255, 253, 246, 255);
+    private static readonly Color CardShade = new(227, 232, 241, 255);
+    private static readonly Color Header = new(79, 174, 235, 255);
+    private static readonly Color HeaderLip = new(47, 130, 201, 255);
+    private static readonly Color Shadow = new(59, 42, 53, 56);
+
     /// <summary>Draws the dialog; true when the leave button was clicked, false for the stay button, else null.</summary>
     public static bool? Draw(RaylibGraphics g, Viewport vp, HostWords words, MousePointer mouse, float leaveProgress)
     {
-        DialogDrawing.Dim(vp);
+        Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(29, 36, 64, 150));
         float u = vp.PixelsPerUnit;
         var center = new Vector2(vp.X + vp.Width / 2f, vp.Y + vp.Height / 2f);
-        DialogDrawing.Card(new Rectangle(center.X - 4.5f * u, center.Y - 2.4f * u, 9f * u, 4.8f * u), u);
-        DialogDrawing.Center(g, words.QuitQuestion, center + new Vector2(0, -1.2f * u), 0.75f * u, DialogDrawing.Ink);
-        bool yes = Button(g, words.LeaveButton, center + new Vector2(-2.1f * u, 0.9f * u), u, DialogDrawing.Leave, mouse, leaveProgress);
-        bool no = Button(g, words.StayButton, center + new Vector2(1.6f * u, 0.9f * u), u, DialogDrawing.Stay, mouse, 0f);
+        var card = new Rectangle(center.X - 4.5f * u, center.Y - 2.3f * u, 9f * u, 4.6f * u);
+        float outline = 0.09f * u;
+        const float round = 0.22f;
+
+        Raylib.DrawRectangleRounded(Offset(card, 0, 0.16f * u), round, 16, Shadow);
+        Raylib.DrawRectangleRounded(Grow(card, outline), round, 16, Ink);
+        Raylib.DrawRectangleRounded(card, round, 16, CardShade);
+        Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width - 0.07f * u, card.Height - 0.08f * u), round, 16, Card);
+
+        // The header band: rounded on top, square where it meets the body, with its darker lip under it.
+        float band = 1.3f * u;
+        var head = new Rectangle(card.X, card.Y, card.Width, band);
+        Raylib.DrawRectangleRounded(head, round * card.Height / band, 16, HeaderLip);
+        Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f), HeaderLip);
+        Raylib.DrawRectangleRounded(new Rectangle(head.X, head.Y, head.Width, band - 0.14f * u), round * card.Height / band, 16, Header);
+        Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f - 0.14f * u), Header);
+        Raylib.DrawLineEx(new Vector2(card.X, card.Y + band), new Vector2(card.X + card.Width, card.Y + band), 0.05f * u, Ink);
+        Lettering(g, words.QuitQuestion, new Vector2(center.X, card.Y + band / 2f - 0.05f * u), 0.62f * u, u);
+
+        float row = card.Y + band + (card.Height - band) / 2f;
+        bool yes = Button(g, words.LeaveButton, new Vector2(center.X - 2.2f * u, row), u, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255), mouse, leaveProgress);
+        bool no = Button(g, words.StayButton, new Vector2(center.X + 1.5f * u, row), u, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255), mouse, 0f);
         return yes ? true : no ? false : null;
     }
 
-    private static bool Button(RaylibGraphics g, string label, Vector2 c, float u, Raylib_cs.Color fill, MousePointer mouse, float progress)
+    private static bool Button(RaylibGraphics g, string label, Vector2 c, float u, Color face, Color lip, MousePointer mouse, float progress)
     {
         var size = g.MeasureScreenText(label, 0.55f * u);
-        var r = new Rectangle(c.X - size.X / 2f - 0.45f * u, c.Y - 0.55f * u, size.X + 0.9f * u, 1.1f * u);
-        bool over = DialogDrawing.MouseOver(r);
-        DialogDrawing.Button(g, r, label, 0.55f * u, u, fill, over);
+        var r = new Rectangle(c.X - size.X / 2f - 0.5f * u, c.Y - 0.6f * u, size.X + 1f * u, 1.1f * u);
+        var at = Raylib.GetMousePosition();
+        var area = new Rectangle(r.X, r.Y, r.Width, r.Height + 0.14f * u);
+        bool over = Raylib.CheckCollisionPointRec(at, area);
+        bool down = over && mouse.IsDown || progress > 0f;
+        float outline = 0.07f * u;
+        var lipRect = Offset(r, 0, 0.14f * u);
+        // Pressed, the face sinks onto its lip.
+        var faceRect = down ? Offset(r, 0, 0.1f * u) : r;
+        Raylib.DrawRectangleRounded(Offset(lipRect, 0, 0.1f * u), 1f, 16, Shadow);
+        Raylib.DrawRectangleRounded(Grow(lipRect, outline), 1f, 16, Ink);
+        Raylib.DrawRectangleRounded(lipRect, 1f, 16, lip);
+        Raylib.DrawRectangleRounded(Grow(faceRect, outline), 1f, 16, Ink);
+        Raylib.DrawRectangleRounded(faceRect, 1f, 16, over ? Raylib.ColorBrightness(face, 0.12f) : face);
+        // One flat highlight along the top-left of the face.
+        var shine = new Rectangle(faceRect.X + 0.3f * u, faceRect.Y + 0.14f * u, faceRect.Width * 0.35f, 0.12f * u);
+        Raylib.DrawRectangleRounded(shine, 1f, 8, new Color(255, 255, 255, 90));
+        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), 0.55f * u, u);
         if (progress > 0f)
         {
             // The held key fills a bar under the button, so a grown-up sees that holding on will leave.
-            var bar = new Rectangle(r.X, r.Y + r.Height + 0.15f * u, r.Width, 0.18f * u);
-            Raylib.DrawRectangleRounded(bar, 1f, 8, new Raylib_cs.Color(0, 0, 0, 40));
-            Raylib.DrawRectangleRounded(bar with { Width = r.Width * progress }, 1f, 8, fill);
+            var bar = new Rectangle(r.X, lipRect.Y + lipRect.Height + 0.2f * u, r.Width, 0.2f * u);
+            Raylib.DrawRectangleRounded(Grow(bar, outline), 1f, 8, Ink);
+            Raylib.DrawRectangleRounded(bar, 1f, 8, Card);
+            Raylib.DrawRectangleRounded(bar with { Width = r.Width * progress }, 1f, 8, face);
         }
-        return mouse.Clicked(r);
+        return mouse.Clicked(area);
     }
+
+    /// <summary>White words with the house's ink rim and a soft drop under them.</summary>
+    private static void Lettering(RaylibGraphics g, string text, Vector2 c, float size, float u)
+    {
+        var m = g.MeasureScreenText(text, size);
+        var at = c - m / 2f;
+        float rim = 0.045f * u;
+        g.DrawScreenText(text, at + new Vector2(0, 0.06f * u), size, new Rgba(59 / 255f, 42 / 255f, 53 / 255f, 0.3f));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            g.DrawScreenText(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rim, size, new Rgba(59 / 255f, 42 / 255f, 53 / 255f, 1f));
+        }
+        g.DrawScreenText(text, at, size, new Rgba(1f, 1f, 1f, 1f));
+    }
+
+    private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }

@@ -7,7 +7,7 @@ namespace DairyLine.Platform;
 /// emitter's position with its own speed, spin, colour and size, pulled by gravity, fading out at the end
 /// of its life. Started and stopped by the game; stopping lets the live particles finish.
 /// </summary>
-public sealed class ParticleEmitter : Component, IDrawable
+public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
 {
     public int burst = 20;
     public float rate;
@@ -26,6 +26,14 @@ public sealed class ParticleEmitter : Component, IDrawable
     public Vector2 area;
     public Rgba[] colors = { new(1f, 0.85f, 0.2f), new(1f, 1f, 1f), new(0.5f, 0.8f, 1f) };
     public ParticleShape shape = ParticleShape.circle;
+    /// <summary>Sprites ("collection/frame") drawn instead of the shape, one picked per particle, untinted
+    /// but for the fade; <see cref="size"/> is then the sprite's longer side.</summary>
+    public string[] sprites = Array.Empty<string>();
+    /// <summary>A sprite particle turns its bottom towards where it flies (drops, pours); otherwise it
+    /// stands upright unless it spins.</summary>
+    public bool faceFlight;
+    /// <summary>How far below the emitter particles end, as if they hit a floor or a surface; 0 for none.</summary>
+    public float floorDepth;
     public int maxParticles = 128;
     public bool playOnStart;
     public int sortingOrder = 20;
@@ -35,8 +43,11 @@ public sealed class ParticleEmitter : Component, IDrawable
     private float _emitClock;
     private float _emitted;
     private uint _seed = 2463534242;
+    private SpriteAsset?[] _sprites = Array.Empty<SpriteAsset?>();
 
     public bool isEmitting { get; private set; }
+    /// <summary>How many times the emitter has been started: others can notice a start without a callback.</summary>
+    public int PlayCount { get; private set; }
     public int LiveParticles => _live;
 
     public int SortingOrder => sortingOrder;
@@ -49,6 +60,7 @@ public sealed class ParticleEmitter : Component, IDrawable
     {
         _particles = new Particle[Math.Max(1, maxParticles)];
         _seed ^= (uint)gameObject.name.GetHashCode(StringComparison.Ordinal) | 1u;
+        _sprites = sprites.Select(name => runtime.Services.Sprites.Get(name)).ToArray();
     }
 
     protected internal override void Start()
@@ -60,6 +72,7 @@ public sealed class ParticleEmitter : Component, IDrawable
     {
         runtime.Trace.Write(runtime, "particles", "play " + gameObject.name);
         isEmitting = true;
+        PlayCount++;
         _emitClock = 0f;
         _emitted = 0f;
         for (int i = 0; i < burst; i++) Spawn();
@@ -97,6 +110,11 @@ public sealed class ParticleEmitter : Component, IDrawable
             p.Velocity.Y += gravity * dt;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
+            if (floorDepth > 0f && p.Position.Y < p.FloorY)
+            {
+                _particles[i] = _particles[--_live];
+                i--;
+            }
         }
     }
 
@@ -108,8 +126,32 @@ public sealed class ParticleEmitter : Component, IDrawable
             float k = p.Age / p.Life;
             float s = size + (sizeEnd - size) * k;
             float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
+            var sprite = p.Sprite >= 0 ? _sprites[p.Sprite] : null;
+            if (sprite != null)
+            {
+                DrawSprite(g, sprite, ref p, s, alpha, screenSpace);
+                continue;
+            }
             g.DrawParticle(shape, p.Position, s, p.Rotation, p.Color.WithAlpha(p.Color.a * alpha), screenSpace);
         }
+    }
+
+    private void DrawSprite(IGraphics g, SpriteAsset sprite, ref Particle p, float s, float alpha, bool screenSpace)
+    {
+        float scale = s / MathF.Max(sprite.Size.X, sprite.Size.Y);
+        float degrees = faceFlight ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * 180f / MathF.PI + 90f
+            : spin != 0f ? p.Rotation : 0f;
+        var m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)
+              * Matrix3x2.CreateTranslation(p.Position);
+        g.DrawSprite(sprite, m, new Rgba(1f, 1f, 1f, alpha), false, screenSpace);
+    }
+
+    public void CheckScene(SceneCheck check)
+    {
+        var catalog = gameObject.runtime!.Services.Sprites;
+        if (!catalog.All.Any()) return;
+        foreach (var name in sprites)
+            if (catalog.Get(name) == null) check.Fault($"particle sprite \"{name}\" is not in the art folder", this);
     }
 
     private void Spawn()
@@ -126,6 +168,8 @@ public sealed class ParticleEmitter : Component, IDrawable
             Rotation = Next() * 360f,
             Spin = (Next() - 0.5f) * 2f * spin,
             Color = colors.Length > 0 ? colors[(int)(Next() * colors.Length) % colors.Length] : Rgba.White,
+            Sprite = _sprites.Length > 0 ? (int)(Next() * _sprites.Length) % _sprites.Length : -1,
+            FloorY = origin.Y - floorDepth,
         };
     }
 
@@ -147,5 +191,7 @@ public sealed class ParticleEmitter : Component, IDrawable
         public float Rotation;
         public float Spin;
         public Rgba Color;
+        public int Sprite;
+        public float FloorY;
     }
 }

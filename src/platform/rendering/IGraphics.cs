@@ -34,4 +34,8 @@ public interface IDrawable
     int SortingOrder { get; }
     bool IsVisible { get; }
     void Draw(IGraphics g, bool screenSpace);
+
+    /// <summary>Backdrop art may fill the window's margins around the 16:9 view; everything else is
+    /// clipped to the view, so nothing parked just outside it shows there.</summary>
+    bool FillsMargins => false;
 }

@@ -27,8 +27,10 @@ public sealed class RenderList
         foreach (var e in _emitters) e.Simulate(dt);
     }
 
-    /// <summary>Draws the visible drawables; returns how many were drawn.</summary>
-    public int Draw(IGraphics g)
+    /// <summary>Draws the visible drawables; returns how many were drawn. <paramref name="clipToView"/>, when
+    /// given, is told each time the clip must change: true for drawables kept inside the 16:9 view, false
+    /// for backdrop art that may fill the margins. Drawing starts clipped.</summary>
+    public int Draw(IGraphics g, Action<bool>? clipToView = null)
     {
         if (_frame.Length < _all.Count) _frame = new Entry[_all.Count * 2];
         int n = 0;
@@ -40,12 +42,19 @@ public sealed class RenderList
         }
         // Sorting through IComparable keeps the sort free of a per-call comparison delegate.
         Array.Sort(_frame, 0, n);
+        bool clipped = true;
         for (int i = 0; i < n; i++)
         {
             var e = _frame[i];
+            if (clipToView != null && e.Drawable.FillsMargins == clipped)
+            {
+                clipped = !clipped;
+                clipToView(clipped);
+            }
             e.Drawable.Draw(g, e.Layer > 0);
             _frame[i] = default;
         }
+        if (!clipped) clipToView!(true);
         return n;
     }
 

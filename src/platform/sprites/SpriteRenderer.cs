@@ -13,8 +13,12 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     public Rgba color = Rgba.White;
     public bool flipX;
     public int sortingOrder;
+    /// <summary>Backdrop art (sky, walls, floor, road) drawn past the 16:9 view into a wider or taller
+    /// window's margins.</summary>
+    public bool backdrop;
 
     public int SortingOrder => sortingOrder;
+    public bool FillsMargins => backdrop;
     public bool IsVisible => isActiveAndEnabled && color.a > 0f && Asset != null;
 
     public string Collection => sprite.Contains('/') ? sprite[..sprite.LastIndexOf('/')] : "";

@@ -1,0 +1,29 @@
+using DairyLine.Platform;
+
+namespace DairyLine.Game.Decor;
+
+/// <summary>
+/// Shows what a pour leaves behind: once the emitter has poured and stopped, the object's sprite changes
+/// to <see cref="frame"/> (a vessel left empty, a tub now full of butter). The emitter is the named object's,
+/// or the first one under this object.
+/// </summary>
+public sealed class SwapsFrameAfterPour : Component, IUpdatable
+{
+    public string emitter = "";
+    public string frame = "";
+
+    private ParticleEmitter? _pour;
+
+    protected override void Start()
+    {
+        var source = emitter.Length > 0 ? Find(emitter) : gameObject;
+        _pour = source == null ? null : ParticleEmitter.On(source);
+    }
+
+    public void Update()
+    {
+        if (_pour == null || _pour.PlayCount == 0 || _pour.isEmitting) return;
+        gameObject.GetComponent<SpriteRenderer>()?.SetFrame(frame);
+        enabled = false;
+    }
+}
