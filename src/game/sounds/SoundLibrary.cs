@@ -41,6 +41,8 @@ public static class SoundLibrary
         Looping("motor", 2f, TonalLoop, MachineLoops.Motor),
         Looping("chain", 2f, 0.45f, MachineLoops.Chain),
         Looping("lifter", 2f, TonalLoop, MachineLoops.Lifter),
+        OneShot("tapSound", 0.1f, 0.55f, UiSounds.Tap),
+        OneShot("mooSound", 1.3f, 0.75f, AnimalSounds.Moo),
     ];
 
     private static readonly Dictionary<string, ClipRecipe> ByName =
@@ -48,6 +50,9 @@ public static class SoundLibrary
 
     /// Every clip name the game can ask for.
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Recipes.Select(r => r.Name).ToArray());
+
+    /// <summary>How many samples <see cref="Render"/> makes for the clip, known without making them.</summary>
+    public static int SampleCount(string name) => Find(name).Samples;
 
     /// True for clips meant to loop seamlessly (music, motors, hums).
     public static bool Loops(string name) => Find(name).Loops;

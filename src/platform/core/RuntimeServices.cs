@@ -35,6 +35,8 @@ public sealed class RuntimeServices
 
     private sealed class NoClipSource : IClipSource
     {
+        public int SampleRate => 44100;
+
         public AudioClip? Get(string name) => null;
     }
 }

@@ -30,8 +30,8 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        var audio = new RaylibAudio();
-        if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
+        var audio = new RaylibAudio(log, game.Clips.SampleRate);
+        using var quitSignal = new QuitSignal();
         var graphics = new RaylibGraphics(log);
         var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
 
@@ -48,6 +48,7 @@ internal static class DesktopWindow
         while (!quit)
         {
             if (Raylib.WindowShouldClose()) confirmQuit = true;
+            if (quitSignal.Requested) break;
             HandleKeys(runtime, settings, overlay, ref confirmQuit, ref quit);
             var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Input.Viewport = ScaleToScreen(vp);
