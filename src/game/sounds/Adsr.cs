@@ -17,7 +17,8 @@ internal readonly struct Adsr
     public float Release { get; }
 
     /// <summary>Level at time <paramref name="t"/> for a note held for <paramref name="held"/> seconds. The
-    /// release is a squared ramp that really reaches zero, so cutting the voice off after it never clicks.</summary>
+    /// release is a squared ramp that really reaches zero, so cutting the voice off after it never
+    /// clicks.</summary>
     public float At(float t, float held)
     {
         if (t < 0f) return 0f;

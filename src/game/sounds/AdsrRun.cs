@@ -4,17 +4,17 @@ namespace DairyLine.Game.Sounds;
 /// one multiplication a sample instead of an exponential.</summary>
 internal struct AdsrRun
 {
-    private readonly Adsr shape;
-    private readonly float factor;
-    private float decay;
-    private float releaseFrom;
+    private readonly Adsr _shape;
+    private readonly float _factor;
+    private float _decay;
+    private float _releaseFrom;
 
     public AdsrRun(Adsr shape)
     {
-        this.shape = shape;
-        factor = MathF.Exp(-1f / (shape.Decay * SoundLibrary.SampleRate));
-        decay = 1f;
-        releaseFrom = -1f;
+        _shape = shape;
+        _factor = MathF.Exp(-1f / (shape.Decay * SoundLibrary.SampleRate));
+        _decay = 1f;
+        _releaseFrom = -1f;
     }
 
     /// <summary>Level at time <paramref name="t"/>, which must rise by one sample each call, for a note
@@ -24,15 +24,15 @@ internal struct AdsrRun
         if (t < 0f) return 0f;
         if (t < held)
         {
-            if (t < shape.Attack) return t / shape.Attack;
-            float level = shape.Sustain + (1f - shape.Sustain) * decay;
-            decay *= factor;
+            if (t < _shape.Attack) return t / _shape.Attack;
+            float level = _shape.Sustain + (1f - _shape.Sustain) * _decay;
+            _decay *= _factor;
             return level;
         }
-        if (releaseFrom < 0f) releaseFrom = shape.At(held, held);
-        float x = (t - held) / shape.Release;
+        if (_releaseFrom < 0f) _releaseFrom = _shape.At(held, held);
+        float x = (t - held) / _shape.Release;
         if (x >= 1f) return 0f;
         float fall = 1f - x;
-        return releaseFrom * fall * fall;
+        return _releaseFrom * fall * fall;
     }
 }

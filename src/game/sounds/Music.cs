@@ -1,11 +1,10 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
 /// <summary>
 /// The background tune, in C at about 110 beats a minute: an A section (the flute's tune over oom-pah),
 /// a gentler B section that climbs through F, G, Em and Am on a marimba, then both again dressed
-/// differently (bells doubling the flute, then the flute taking the B tune over a rolling marimba).
+/// differently (the A tune with a new answer and bells doubling the flute, then the flute taking the B
+/// tune over a rolling marimba).
 /// Thirty-two bars, about seventy seconds, before anything repeats. A soft pad holds every chord, so the
 /// tune never thins to silence between phrases. Everything is mixed into a wrapping track, so notes
 /// ringing past the last bar carry on into the first and the loop has no seam.
@@ -22,6 +21,11 @@ internal static class Music
         "E5 - - G5 E5 - C5 - | A4 - C5 - E5 - - . | F5 - E5 - D5 - C5 - | D5 - - - G4 - . . | " +
         "E5 - - G5 E5 - C5 - | A5 - G5 - E5 - C5 - | F5 - A5 - G5 - F5 - | D5 - G5 - F5 - D5 - |";
 
+    /// <summary>The A tune again with a new answer in its second half, climbing to the top C.</summary>
+    private const string TuneA2 =
+        "E5 - - G5 E5 - C5 - | A4 - C5 - E5 - - . | F5 - E5 - D5 - C5 - | D5 - - - G4 - . . | " +
+        "C6 - - B5 G5 - E5 - | A5 - - G5 E5 - - . | F5 - G5 - A5 - C6 - | B5 - - A5 G5 - . . |";
+
     private const string ChordsA = "C Am F G C Am F G";
 
     private const string TuneB =
@@ -36,7 +40,7 @@ internal static class Music
     [
         (TuneA, ChordsA, Dress.Plain),
         (TuneB, ChordsB, Dress.Marimba),
-        (TuneA, ChordsA, Dress.Bells),
+        (TuneA2, ChordsA, Dress.Bells),
         (TuneB, ChordsB, Dress.RollingMarimba),
     ];
 

@@ -1,8 +1,7 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Waveforms as functions of phase in cycles, so a caller can drive them from time, a phasor or a loop index.
+/// <summary>Waveforms as functions of phase in cycles, so a caller can drive them from time, a phasor or a
+/// loop index.</summary>
 internal static class Osc
 {
     private const int TableSize = 4096;
@@ -20,8 +19,8 @@ internal static class Osc
         return a + (SineTable[i + 1] - a) * (x - i);
     }
 
-    /// A square built from its first few odd harmonics: hollow and buzzy enough to carry,
-    /// without the fizz a true square throws into the top octaves.
+    /// <summary>A square built from its first few odd harmonics: hollow and buzzy enough to carry,
+    /// without the fizz a true square throws into the top octaves.</summary>
     public static float SoftSquare(float phase, int harmonics)
     {
         float sum = 0f;
@@ -33,12 +32,13 @@ internal static class Osc
         return sum;
     }
 
-    /// Fundamental with quieter second and third harmonics: the mellow core of most of our voices.
+    /// <summary>Fundamental with quieter second and third harmonics: the mellow core of most of our
+    /// voices.</summary>
     public static float Warm(float phase, float second, float third) =>
         Sine(phase) + second * Sine(2f * phase) + third * Sine(3f * phase);
 
-    /// Phase at sample i of a loop n samples long that holds exactly k cycles. Integer maths keeps
-    /// it exact however long the loop, so the last sample always leads straight into the first.
+    /// <summary>Phase at sample i of a loop n samples long that holds exactly k cycles. Integer maths keeps
+    /// it exact however long the loop, so the last sample always leads straight into the first.</summary>
     public static float LoopPhase(int k, int i, int n) => (float)((long)k * i % n) / n;
 
     private static float[] BuildSineTable()

@@ -4,32 +4,32 @@ namespace DairyLine.Game.Sounds;
 /// sample instead of an exponential, which is most of what a long tune costs to render.</summary>
 internal struct PercEnvelope
 {
-    private readonly float attackSamples;
-    private readonly float factor;
-    private float value;
-    private int k;
+    private readonly float _attackSamples;
+    private readonly float _factor;
+    private float _value;
+    private int _k;
 
     public PercEnvelope(float attack, float decay)
     {
-        attackSamples = attack * SoundLibrary.SampleRate;
-        factor = MathF.Exp(-1f / (decay * SoundLibrary.SampleRate));
-        value = 1f;
-        k = 0;
+        _attackSamples = attack * SoundLibrary.SampleRate;
+        _factor = MathF.Exp(-1f / (decay * SoundLibrary.SampleRate));
+        _value = 1f;
+        _k = 0;
     }
 
     public float Next()
     {
         float level;
-        if (k < attackSamples)
+        if (_k < _attackSamples)
         {
-            level = k / attackSamples;
+            level = _k / _attackSamples;
         }
         else
         {
-            level = value;
-            value *= factor;
+            level = _value;
+            _value *= _factor;
         }
-        k++;
+        _k++;
         return level;
     }
 }

@@ -1,8 +1,6 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Feedback for touching things: hints, picking up, letting go, things arriving and leaving.
+/// <summary>Feedback for touching things: hints, picking up, letting go, things arriving and leaving.</summary>
 internal static class UiSounds
 {
     public static void Pop(float[] o)
@@ -45,7 +43,8 @@ internal static class UiSounds
 
     public static void MoveOut(float[] o) => Whoosh(o, 1500f, 240f, arrives: false, seed: 32);
 
-    /// Swept band of noise: rising and swelling into a stop for an arrival, falling and fading for a departure.
+    /// <summary>Swept band of noise: rising and swelling into a stop for an arrival, falling and fading for a
+    /// departure.</summary>
     private static void Whoosh(float[] o, float fromHz, float toHz, bool arrives, uint seed)
     {
         var band = new Svf(fromHz, 1.1f);

@@ -1,12 +1,13 @@
 namespace DairyLine.Game.Sounds;
 
-/// Small instruments shared by the recipes. Each mixes one event into a track at a time in seconds.
+/// <summary>Small instruments shared by the recipes. Each mixes one event into a track at a time in
+/// seconds.</summary>
 internal static class Voices
 {
     private const float Rate = SoundLibrary.SampleRate;
 
-    /// A bubble rings at a pitch set by its size and rises as it nears the surface; most of
-    /// our liquids are a bed of noise with a scatter of these on top.
+    /// <summary>A bubble rings at a pitch set by its size and rises as it nears the surface; most of
+    /// our liquids are a bed of noise with a scatter of these on top.</summary>
     public static void Bubble(Track track, float at, float hz, float decay, float rise, float gain)
     {
         int start = Clip.Samples(at);
@@ -20,7 +21,8 @@ internal static class Voices
         }
     }
 
-    /// Struck wooden bar: overtones die away faster than the fundamental, so it starts bright and ends round.
+    /// <summary>Struck wooden bar: overtones die away faster than the fundamental, so it starts bright and
+    /// ends round.</summary>
     public static void Mallet(Track track, float at, float hz, float decay, float gain)
     {
         int start = Clip.Samples(at);
@@ -38,7 +40,7 @@ internal static class Voices
         }
     }
 
-    /// Pure decaying sine: sparkles and the ring of small metal parts.
+    /// <summary>Pure decaying sine: sparkles and the ring of small metal parts.</summary>
     public static void Ping(Track track, float at, float hz, float decay, float gain)
     {
         int start = Clip.Samples(at);
@@ -48,7 +50,8 @@ internal static class Voices
             track.Add(start + k, gain * env.Next() * Osc.Sine(hz * (k / Rate)));
     }
 
-    /// Sine whose pitch falls from `fromHz` towards `toHz`: the body of thuds, stamps and kicks.
+    /// <summary>Sine whose pitch falls from <paramref name="fromHz"/> towards <paramref name="toHz"/>: the
+    /// body of thuds, stamps and kicks.</summary>
     public static void Thump(Track track, float at, float fromHz, float toHz, float drop, float decay, float gain)
     {
         int start = Clip.Samples(at);
@@ -63,7 +66,7 @@ internal static class Voices
         }
     }
 
-    /// Band-passed noise burst: taps, ticks, slaps and shaker hits.
+    /// <summary>Band-passed noise burst: taps, ticks, slaps and shaker hits.</summary>
     public static void Burst(Track track, float at, uint seed, float hz, float q, float decay, float gain)
     {
         int start = Clip.Samples(at);
@@ -79,7 +82,7 @@ internal static class Voices
         }
     }
 
-    /// Soft flute-like lead with a vibrato that only arrives once the note has settled.
+    /// <summary>Soft flute-like lead with a vibrato that only arrives once the note has settled.</summary>
     public static void Lead(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.015f, 0.2f, 0.6f, 0.1f);
@@ -95,7 +98,7 @@ internal static class Voices
         }
     }
 
-    /// Slow-breathing chord tone that sits under a melody without competing with it.
+    /// <summary>Slow-breathing chord tone that sits under a melody without competing with it.</summary>
     public static void Pad(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.06f, 0.4f, 0.7f, 0.25f);
@@ -109,7 +112,7 @@ internal static class Voices
         }
     }
 
-    /// Round plucked bass; its harmonics are what let small speakers suggest the low notes.
+    /// <summary>Round plucked bass; its harmonics are what let small speakers suggest the low notes.</summary>
     public static void Bass(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.006f, 0.25f, 0.45f, 0.08f);

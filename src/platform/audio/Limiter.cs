@@ -74,7 +74,7 @@ public sealed class Limiter
             for (int c = 0; c < _channels; c++)
             {
                 _delay[write + c] = frame[c];
-                frame[c] = Math.Clamp(_delay[read + c] * _gain, -_ceiling, _ceiling);
+                frame[c] = _delay[read + c] * _gain;
             }
             _index = (_index + 1) % _lookahead;
         }

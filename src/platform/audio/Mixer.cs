@@ -59,7 +59,8 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Fades the voice out in the next few milliseconds of the mix; it counts as playing until then.</summary>
+    /// <summary>Fades the voice out in the next few milliseconds of the mix; it counts as playing until
+    /// then.</summary>
     public void Stop(MixerVoice voice)
     {
         lock (_gate)
