@@ -9,16 +9,22 @@ namespace DairyLine.Platform.Desktop;
 /// </summary>
 internal sealed class QuitSignal : IDisposable
 {
-    private readonly PosixSignalRegistration[] _registrations;
+    private readonly List<PosixSignalRegistration> _registrations = new(2);
     private volatile bool _requested;
 
     public QuitSignal()
     {
-        _registrations =
-        [
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-        ];
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal simply keeps its default for it.
+            }
+        }
     }
 
     public bool Requested => _requested;
