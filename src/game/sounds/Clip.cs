@@ -1,19 +1,19 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Buffer chores shared by every recipe: lengths, loudness, edges, and loop-friendly pitches.
+/// <summary>Buffer chores shared by every recipe: lengths, loudness, edges, and loop-friendly pitches.</summary>
 internal static class Clip
 {
     public static int Samples(float seconds) => (int)MathF.Round(seconds * SoundLibrary.SampleRate);
 
     public static float Seconds(int samples) => samples / (float)SoundLibrary.SampleRate;
 
-    /// Whole cycles of `hz` that fit a loop of n samples, never fewer than one.
+    /// <summary>Whole cycles of <paramref name="hz"/> that fit a loop of n samples, never fewer than
+    /// one.</summary>
     public static int Cycles(float hz, int n) =>
         Math.Max(1, (int)MathF.Round(hz * n / SoundLibrary.SampleRate));
 
-    /// Scales so the loudest sample sits exactly at `peak`; levels inside a recipe are then only relative.
+    /// <summary>Scales so the loudest sample sits exactly at <paramref name="peak"/>; levels inside a recipe
+    /// are then only relative.</summary>
     public static void Normalize(float[] samples, float peak)
     {
         float max = 0f;
@@ -23,7 +23,8 @@ internal static class Clip
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
-    /// Ramps the first and last few milliseconds of a one-shot so starting or stopping it never clicks.
+    /// <summary>Ramps the first and last few milliseconds of a one-shot so starting or stopping it never
+    /// clicks.</summary>
     public static void FadeEdges(float[] samples, float inSeconds, float outSeconds)
     {
         int fadeIn = Math.Min(Samples(inSeconds), samples.Length / 2);
@@ -32,9 +33,9 @@ internal static class Clip
         for (int i = 0; i < fadeOut; i++) samples[^(i + 1)] *= Smooth(i / (float)fadeOut);
     }
 
-    /// Indices for a filtered loop: first the tail (to settle the filters on what precedes sample 0
+    /// <summary>Indices for a filtered loop: first the tail (to settle the filters on what precedes sample 0
     /// when the loop wraps), then the whole loop. Tail samples are written twice; the second write wins,
-    /// so recipes simply assign every index they are given.
+    /// so recipes simply assign every index they are given.</summary>
     public static CyclicPass Cyclic(int n) => new(n, Math.Min(n, SoundLibrary.SampleRate / 2));
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);

@@ -1,31 +1,31 @@
 namespace DairyLine.Game.Sounds;
 
-/// Index sequence n-warm .. n-1, 0 .. n-1 without allocating; see Clip.Cyclic.
+/// <summary>Index sequence n-warm .. n-1, 0 .. n-1 without allocating; see <see cref="Clip.Cyclic"/>.</summary>
 internal readonly struct CyclicPass
 {
-    private readonly int n, warm;
+    private readonly int _n, _warm;
 
     public CyclicPass(int n, int warm)
     {
-        this.n = n;
-        this.warm = warm;
+        _n = n;
+        _warm = warm;
     }
 
-    public Enumerator GetEnumerator() => new(n, warm);
+    public Enumerator GetEnumerator() => new(_n, _warm);
 
     public struct Enumerator
     {
-        private readonly int n;
-        private int k;
+        private readonly int _n;
+        private int _k;
 
         public Enumerator(int n, int warm)
         {
-            this.n = n;
-            k = -warm - 1;
+            _n = n;
+            _k = -warm - 1;
         }
 
-        public readonly int Current => k < 0 ? k + n : k;
+        public readonly int Current => _k < 0 ? _k + _n : _k;
 
-        public bool MoveNext() => ++k < n;
+        public bool MoveNext() => ++_k < _n;
     }
 }

@@ -1,6 +1,6 @@
 namespace DairyLine.Game.Sounds;
 
-/// Praise and celebration: short tuned phrases in C major.
+/// <summary>Praise and celebration: short tuned phrases in C major.</summary>
 internal static class Jingles
 {
     public static void Good(float[] o)
@@ -27,7 +27,7 @@ internal static class Jingles
         Clip.FadeEdges(o, 0f, 0.3f);
     }
 
-    /// Melody over a hand-voiced I-ii-I-V-I cadence; the last chord is left to ring.
+    /// <summary>Melody over a hand-voiced I-ii-I-V-I cadence; the last chord is left to ring.</summary>
     public static void Closing(float[] o)
     {
         var track = new Track(o, wraps: false);
@@ -44,7 +44,7 @@ internal static class Jingles
         Clip.FadeEdges(o, 0f, 0.25f);
     }
 
-    /// A chime is a mallet with its lower octave struck softly beside it for body.
+    /// <summary>A chime is a mallet with its lower octave struck softly beside it for body.</summary>
     private static void Chime(Track track, float at, float hz, float decay)
     {
         Voices.Mallet(track, at, hz, decay, 1f);

@@ -1,11 +1,9 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Milk and butter on the move: a noise bed for the stream, bubbles for the wet detail.
+/// <summary>Milk and butter on the move: a noise bed for the stream, bubbles for the wet detail.</summary>
 internal static class LiquidSounds
 {
-    /// Loop: a soft body of low noise swelling and easing, with a steady scatter of bubbles.
+    /// <summary>Loop: a soft body of low noise swelling and easing, with a steady scatter of bubbles.</summary>
     public static void MilkPour(float[] o)
     {
         int n = o.Length;
@@ -21,7 +19,7 @@ internal static class LiquidSounds
         Scatter(new Track(o, wraps: true), seconds, (int)(seconds * 14f), 93, 300f, 1000f, 0.012f, 0.03f, 0.5f);
     }
 
-    /// Loop: a brighter, steadier stream with many small quick bubbles.
+    /// <summary>Loop: a brighter, steadier stream with many small quick bubbles.</summary>
     public static void MilkFilling(float[] o)
     {
         int n = o.Length;
@@ -39,7 +37,7 @@ internal static class LiquidSounds
         Scatter(new Track(o, wraps: true), seconds, (int)(seconds * 30f), 103, 700f, 1500f, 0.006f, 0.012f, 0.2f);
     }
 
-    /// Thick and slow: resonant low-passed noise whose cutoff wanders, plus a few fat bubbles.
+    /// <summary>Thick and slow: resonant low-passed noise whose cutoff wanders, plus a few fat bubbles.</summary>
     public static void Butter(float[] o)
     {
         float seconds = Clip.Seconds(o.Length);
@@ -60,7 +58,7 @@ internal static class LiquidSounds
         }
     }
 
-    /// Glugs that quicken and rise as the tank empties, then a last slurp.
+    /// <summary>Glugs that quicken and rise as the tank empties, then a last slurp.</summary>
     public static void Drain(float[] o)
     {
         const float slurpAt = 1.5f, slurpLength = 0.42f;
@@ -90,7 +88,8 @@ internal static class LiquidSounds
         }
     }
 
-    /// Bubbles at seeded random times; smaller ones ring higher and die quicker, as real ones do.
+    /// <summary>Bubbles at seeded random times; smaller ones ring higher and die quicker, as real ones
+    /// do.</summary>
     private static void Scatter(Track track, float seconds, int count, uint seed,
         float lowHz, float highHz, float shortDecay, float longDecay, float gain)
     {

@@ -1,12 +1,10 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Background loops for the machines. Every pitch and modulation holds a whole number of cycles per
-/// loop and the filters run cyclically, so each loop is seamless by construction.
+/// <summary>Background loops for the machines. Every pitch and modulation holds a whole number of cycles per
+/// loop and the filters run cyclically, so each loop is seamless by construction.</summary>
 internal static class MachineLoops
 {
-    /// Low electric hum with the pulsator's breath once a second.
+    /// <summary>Low electric hum with the pulsator's breath once a second.</summary>
     public static void MachineHum(float[] o)
     {
         int n = o.Length;
@@ -25,7 +23,8 @@ internal static class MachineLoops
         }
     }
 
-    /// Idling engine: a firing pulse thirty times a second, each a little different, with its exhaust breath.
+    /// <summary>Idling engine: a firing pulse thirty times a second, each a little different, with its
+    /// exhaust breath.</summary>
     public static void TruckMotor(float[] o)
     {
         int n = o.Length;
@@ -48,7 +47,7 @@ internal static class MachineLoops
         }
     }
 
-    /// Gas burner: a soft low roar that flutters, with a little hiss of gas above it.
+    /// <summary>Gas burner: a soft low roar that flutters, with a little hiss of gas above it.</summary>
     public static void Fire(float[] o)
     {
         int n = o.Length;
@@ -64,7 +63,8 @@ internal static class MachineLoops
         }
     }
 
-    /// Churn motor: a rotor tone with its harmonics, slowed and sped a touch by the paddle's load.
+    /// <summary>Churn motor: a rotor tone with its harmonics, slowed and sped a touch by the paddle's
+    /// load.</summary>
     public static void Motor(float[] o)
     {
         int n = o.Length;
@@ -82,7 +82,8 @@ internal static class MachineLoops
         }
     }
 
-    /// Conveyor chain: links clack eight times a second, loud and soft in turn, over a roller rumble.
+    /// <summary>Conveyor chain: links clack eight times a second, loud and soft in turn, over a roller
+    /// rumble.</summary>
     public static void Chain(float[] o)
     {
         const int clacks = 16;
@@ -105,7 +106,7 @@ internal static class MachineLoops
         }
     }
 
-    /// Forklift: a low electric whine with a breath of hydraulics under it.
+    /// <summary>Forklift: a low electric whine with a breath of hydraulics under it.</summary>
     public static void Lifter(float[] o)
     {
         int n = o.Length;
@@ -121,6 +122,6 @@ internal static class MachineLoops
         }
     }
 
-    /// Pulse k·p·e^(1-k·p): peaks at one when p = 1/k; its mean over a cycle is about e/k.
+    /// <summary>Pulse k·p·e^(1-k·p): peaks at one when p = 1/k; its mean over a cycle is about e/k.</summary>
     private static float Pulse(float p, float k) => MathF.E * k * p * MathF.Exp(-k * p);
 }

@@ -1,9 +1,7 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Noise as a pure function of a seed and an index: every render is identical, and a loop that
-/// reads index i mod n is periodic for free.
+/// <summary>Noise as a pure function of a seed and an index: every render is identical, and a loop that
+/// reads index i mod n is periodic for free.</summary>
 internal static class Noise
 {
     public static uint Hash(uint seed, uint x)
@@ -17,14 +15,15 @@ internal static class Noise
         return x;
     }
 
-    /// Uniform in [0, 1).
+    /// <summary>Uniform in [0, 1).</summary>
     public static float Unit(uint seed, int i) => (Hash(seed, (uint)i) >> 8) * (1f / (1 << 24));
 
-    /// Uniform in [-1, 1).
+    /// <summary>Uniform in [-1, 1).</summary>
     public static float White(uint seed, int i) => 2f * Unit(seed, i) - 1f;
 
-    /// Value noise: random levels on an integer lattice, eased between. `period` wraps the
-    /// lattice so a loop can use it without a jump at its seam.
+    /// <summary>Value noise: random levels on an integer lattice, eased between. <paramref name="period"/>
+    /// wraps the
+    /// lattice so a loop can use it without a jump at its seam.</summary>
     public static float Smooth(uint seed, float x, int period)
     {
         float floor = MathF.Floor(x);

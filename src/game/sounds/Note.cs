@@ -1,15 +1,13 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Note names to MIDI numbers and frequencies, so tunes can be written the way they are hummed.
+/// <summary>Note names to MIDI numbers and frequencies, so tunes can be written the way they are hummed.</summary>
 internal static class Note
 {
     public static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
     public static float Hz(string name) => Hz(Parse(name));
 
-    /// "C4" is 60, "F#5" 78, "Bb3" 58.
+    /// <summary>"C4" is 60, "F#5" 78, "Bb3" 58.</summary>
     public static int Parse(ReadOnlySpan<char> name)
     {
         int pitch = PitchClass(name, out int used);
@@ -18,7 +16,8 @@ internal static class Note
         return (octave + 1) * 12 + pitch;
     }
 
-    /// Semitones above C of a name like "Bb" or "F#"; `used` says how many characters it took.
+    /// <summary>Semitones above C of a name like "Bb" or "F#"; <paramref name="used"/> says how many
+    /// characters it took.</summary>
     public static int PitchClass(ReadOnlySpan<char> name, out int used)
     {
         int pitch = name.IsEmpty ? -1 : name[0] switch

@@ -1,26 +1,24 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// A tune written one step per token: a note name starts a note, "-" holds it one more step,
-/// "." is a step of rest and "|" marks a bar for the reader only. Enumerating it allocates nothing.
+/// <summary>A tune written one step per token: a note name starts a note, "-" holds it one more step,
+/// "." is a step of rest and "|" marks a bar for the reader only. Enumerating it allocates nothing.</summary>
 internal readonly ref struct Score
 {
-    private readonly ReadOnlySpan<char> text;
+    private readonly ReadOnlySpan<char> _text;
 
-    public Score(ReadOnlySpan<char> text) => this.text = text;
+    public Score(ReadOnlySpan<char> text) => _text = text;
 
-    public Enumerator GetEnumerator() => new(text);
+    public Enumerator GetEnumerator() => new(_text);
 
     public ref struct Enumerator
     {
-        private ReadOnlySpan<char> rest;
-        private int step;
+        private ReadOnlySpan<char> _rest;
+        private int _step;
 
         public Enumerator(ReadOnlySpan<char> text)
         {
-            rest = text;
-            step = 0;
+            _rest = text;
+            _step = 0;
             Current = default;
         }
 
@@ -33,15 +31,15 @@ internal readonly ref struct Score
                 if (token is "|") continue;
                 if (token is "." or "-")
                 {
-                    step++;
+                    _step++;
                     continue;
                 }
-                int start = step++;
+                int start = _step++;
                 int length = 1;
                 while (Peek() is var next && (next is "-" || next is "|"))
                 {
                     Take(out _);
-                    if (next is "-") { length++; step++; }
+                    if (next is "-") { length++; _step++; }
                 }
                 Current = new ScoreNote(start, Note.Parse(token), length);
                 return true;
@@ -57,16 +55,16 @@ internal readonly ref struct Score
 
         private bool Take(out ReadOnlySpan<char> token)
         {
-            rest = rest.TrimStart();
-            if (rest.IsEmpty)
+            _rest = _rest.TrimStart();
+            if (_rest.IsEmpty)
             {
                 token = default;
                 return false;
             }
-            int end = rest.IndexOfAny(' ', '\n', '\t');
-            if (end < 0) end = rest.Length;
-            token = rest[..end];
-            rest = rest[end..];
+            int end = _rest.IndexOfAny(' ', '\n', '\t');
+            if (end < 0) end = _rest.Length;
+            token = _rest[..end];
+            _rest = _rest[end..];
             return true;
         }
     }

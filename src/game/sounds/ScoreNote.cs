@@ -1,4 +1,4 @@
 namespace DairyLine.Game.Sounds;
 
-/// One note of a score: where it starts and how long it lasts, both in steps.
+/// <summary>One note of a score: where it starts and how long it lasts, both in steps.</summary>
 internal readonly record struct ScoreNote(int Step, int Midi, int Steps);

@@ -1,14 +1,10 @@
-using System;
-using System.Collections.Generic;
-using System.Linq;
-
 namespace DairyLine.Game.Sounds;
 
-/// Every sound in the game, synthesised on request. Rendering is deterministic, so a clip is the
-/// same on every machine and in every test run.
+/// <summary>Every sound in the game, synthesised on request. Rendering is deterministic, so a clip is the
+/// same on every machine and in every test run.</summary>
 public static class SoundLibrary
 {
-    /// Every clip is rendered at this rate, mono.
+    /// <summary>Every clip is rendered at this rate, mono.</summary>
     public const int SampleRate = 44100;
 
     // Loudness targets: effects sit well above the loops they play over. Steady tones sound louder than
@@ -41,18 +37,24 @@ public static class SoundLibrary
         Looping("motor", 2f, TonalLoop, MachineLoops.Motor),
         Looping("chain", 2f, 0.45f, MachineLoops.Chain),
         Looping("lifter", 2f, TonalLoop, MachineLoops.Lifter),
+        OneShot("tapSound", 0.1f, 0.55f, UiSounds.Tap),
+        OneShot("mooSound", 1.3f, 0.75f, AnimalSounds.Moo),
     ];
 
     private static readonly Dictionary<string, ClipRecipe> ByName =
         Recipes.ToDictionary(r => r.Name, StringComparer.Ordinal);
 
-    /// Every clip name the game can ask for.
+    /// <summary>Every clip name the game can ask for.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Recipes.Select(r => r.Name).ToArray());
 
-    /// True for clips meant to loop seamlessly (music, motors, hums).
+    /// <summary>How many samples <see cref="Render"/> makes for the clip, known without making them.</summary>
+    public static int SampleCount(string name) => Find(name).Samples;
+
+    /// <summary>True for clips meant to loop seamlessly (music, motors, hums).</summary>
     public static bool Loops(string name) => Find(name).Loops;
 
-    /// Mono samples in [-1, 1], peak at most 0.9. A fresh array each call, so callers may keep or change it.
+    /// <summary>Mono samples in [-1, 1], peak at most 0.9. A fresh array each call, so callers may keep or
+    /// change it.</summary>
     public static float[] Render(string name)
     {
         var recipe = Find(name);
@@ -63,7 +65,8 @@ public static class SoundLibrary
         return samples;
     }
 
-    /// Writes 16-bit PCM mono WAV bytes (RIFF) of the samples; the desktop audio backend loads this.
+    /// <summary>16-bit PCM mono WAV bytes (RIFF) of the samples, for listening to a clip outside the
+    /// game.</summary>
     public static byte[] ToWav(float[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);

@@ -1,8 +1,7 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Hands-on machine work: fittings clicking on and off, the screwdriver, the stamp, the reversing truck.
+/// <summary>Hands-on machine work: fittings clicking on and off, the screwdriver, the stamp, the reversing
+/// truck.</summary>
 internal static class ToolSounds
 {
     public static void Beep(float[] o)
@@ -26,7 +25,7 @@ internal static class ToolSounds
         Voices.Burst(track, 0.07f, 52, 700f, 0.8f, 0.015f, 0.8f);
     }
 
-    /// A few turns of thread ticking loose, then the suck-and-puff of the fitting coming free.
+    /// <summary>A few turns of thread ticking loose, then the suck-and-puff of the fitting coming free.</summary>
     public static void Detach(float[] o)
     {
         var track = new Track(o, wraps: false);
@@ -36,7 +35,7 @@ internal static class ToolSounds
         Voices.Burst(track, 0.19f, 66, 900f, 0.6f, 0.05f, 0.8f);
     }
 
-    /// Four strokes: a gritty turn forward, then the ratchet clicking on the way back.
+    /// <summary>Four strokes: a gritty turn forward, then the ratchet clicking on the way back.</summary>
     public static void ScrewDriver(float[] o)
     {
         const int strokes = 4, clicks = 7;

@@ -1,15 +1,16 @@
 namespace DairyLine.Game.Sounds;
 
-/// Two one-pole low-passes in series: still gentle, but steep enough to keep noise out of the top octaves.
+/// <summary>Two one-pole low-passes in series: still gentle, but steep enough to keep noise out of the top
+/// octaves.</summary>
 internal struct TwoPole
 {
-    private OnePole first, second;
+    private OnePole _first, _second;
 
     public TwoPole(float cutoffHz)
     {
-        first = new OnePole(cutoffHz);
-        second = new OnePole(cutoffHz);
+        _first = new OnePole(cutoffHz);
+        _second = new OnePole(cutoffHz);
     }
 
-    public float Low(float x) => second.Low(first.Low(x));
+    public float Low(float x) => _second.Low(_first.Low(x));
 }

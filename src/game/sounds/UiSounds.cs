@@ -1,8 +1,6 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Feedback for touching things: hints, picking up, letting go, things arriving and leaving.
+/// <summary>Feedback for touching things: hints, picking up, letting go, things arriving and leaving.</summary>
 internal static class UiSounds
 {
     public static void Pop(float[] o)
@@ -31,11 +29,22 @@ internal static class UiSounds
         Voices.Burst(track, 0f, 21, 500f, 0.7f, 0.01f, 1.2f);
     }
 
+    /// <summary>A soft wooden "tock" for buttons: low, round and short, with only a whisper of click on
+    /// top, so fifteen in a row stay pleasant.</summary>
+    public static void Tap(float[] o)
+    {
+        var track = new Track(o, wraps: false);
+        Voices.Thump(track, 0f, 760f, 520f, 0.012f, 0.02f, 1f);
+        Voices.Thump(track, 0f, 260f, 180f, 0.01f, 0.025f, 0.35f);
+        Voices.Ping(track, 0f, 1500f, 0.005f, 0.1f);
+    }
+
     public static void Coming(float[] o) => Whoosh(o, 260f, 1500f, arrives: true, seed: 31);
 
     public static void MoveOut(float[] o) => Whoosh(o, 1500f, 240f, arrives: false, seed: 32);
 
-    /// Swept band of noise: rising and swelling into a stop for an arrival, falling and fading for a departure.
+    /// <summary>Swept band of noise: rising and swelling into a stop for an arrival, falling and fading for a
+    /// departure.</summary>
     private static void Whoosh(float[] o, float fromHz, float toHz, bool arrives, uint seed)
     {
         var band = new Svf(fromHz, 1.1f);

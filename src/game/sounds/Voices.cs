@@ -1,69 +1,72 @@
-using System;
-
 namespace DairyLine.Game.Sounds;
 
-/// Small instruments shared by the recipes. Each mixes one event into a track at a time in seconds.
+/// <summary>Small instruments shared by the recipes. Each mixes one event into a track at a time in
+/// seconds.</summary>
 internal static class Voices
 {
     private const float Rate = SoundLibrary.SampleRate;
 
-    /// A bubble rings at a pitch set by its size and rises as it nears the surface; most of
-    /// our liquids are a bed of noise with a scatter of these on top.
+    /// <summary>A bubble rings at a pitch set by its size and rises as it nears the surface; most of
+    /// our liquids are a bed of noise with a scatter of these on top.</summary>
     public static void Bubble(Track track, float at, float hz, float decay, float rise, float gain)
     {
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(Adsr.PercLength(0.0015f, decay)));
+        var env = new PercEnvelope(0.0015f, decay);
         for (int k = 0; k < count; k++)
         {
             float t = k / Rate;
             float phase = hz * (t + 0.5f * rise * t * t);
-            track.Add(start + k, gain * Adsr.Perc(t, 0.0015f, decay) * Osc.Sine(phase));
+            track.Add(start + k, gain * env.Next() * Osc.Sine(phase));
         }
     }
 
-    /// Struck wooden bar: overtones die away faster than the fundamental, so it starts bright and ends round.
+    /// <summary>Struck wooden bar: overtones die away faster than the fundamental, so it starts bright and
+    /// ends round.</summary>
     public static void Mallet(Track track, float at, float hz, float decay, float gain)
     {
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(Adsr.PercLength(0.002f, decay)));
+        var body = new PercEnvelope(0.002f, decay);
+        var second = new PercEnvelope(0.002f, decay * 0.3f);
+        var third = new PercEnvelope(0.001f, decay * 0.12f);
         for (int k = 0; k < count; k++)
         {
-            float t = k / Rate;
-            float p = hz * t;
-            float v = Adsr.Perc(t, 0.002f, decay) * Osc.Sine(p)
-                + 0.3f * Adsr.Perc(t, 0.002f, decay * 0.3f) * Osc.Sine(2f * p)
-                + 0.1f * Adsr.Perc(t, 0.001f, decay * 0.12f) * Osc.Sine(3f * p);
+            float p = hz * (k / Rate);
+            float v = body.Next() * Osc.Sine(p)
+                + 0.3f * second.Next() * Osc.Sine(2f * p)
+                + 0.1f * third.Next() * Osc.Sine(3f * p);
             track.Add(start + k, gain * v);
         }
     }
 
-    /// Pure decaying sine: sparkles and the ring of small metal parts.
+    /// <summary>Pure decaying sine: sparkles and the ring of small metal parts.</summary>
     public static void Ping(Track track, float at, float hz, float decay, float gain)
     {
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(Adsr.PercLength(0.001f, decay)));
+        var env = new PercEnvelope(0.001f, decay);
         for (int k = 0; k < count; k++)
-        {
-            float t = k / Rate;
-            track.Add(start + k, gain * Adsr.Perc(t, 0.001f, decay) * Osc.Sine(hz * t));
-        }
+            track.Add(start + k, gain * env.Next() * Osc.Sine(hz * (k / Rate)));
     }
 
-    /// Sine whose pitch falls from `fromHz` towards `toHz`: the body of thuds, stamps and kicks.
+    /// <summary>Sine whose pitch falls from <paramref name="fromHz"/> towards <paramref name="toHz"/>: the
+    /// body of thuds, stamps and kicks.</summary>
     public static void Thump(Track track, float at, float fromHz, float toHz, float drop, float decay, float gain)
     {
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(Adsr.PercLength(0.002f, decay)));
         var phasor = new Phasor();
+        var env = new PercEnvelope(0.002f, decay);
+        var fall = new PercEnvelope(0f, drop);
         for (int k = 0; k < count; k++)
         {
-            float t = k / Rate;
-            float hz = toHz + (fromHz - toHz) * MathF.Exp(-t / drop);
-            track.Add(start + k, gain * Adsr.Perc(t, 0.002f, decay) * Osc.Sine(phasor.Next(hz)));
+            float hz = toHz + (fromHz - toHz) * fall.Next();
+            track.Add(start + k, gain * env.Next() * Osc.Sine(phasor.Next(hz)));
         }
     }
 
-    /// Band-passed noise burst: taps, ticks, slaps and shaker hits.
+    /// <summary>Band-passed noise burst: taps, ticks, slaps and shaker hits.</summary>
     public static void Burst(Track track, float at, uint seed, float hz, float q, float decay, float gain)
     {
         int start = Clip.Samples(at);
@@ -71,51 +74,55 @@ internal static class Voices
         var band = new Svf(hz, q);
         // A band-pass alone lets plenty of hiss through its upper skirt; two gentle poles keep it off the top octaves.
         var tame = new TwoPole(MathF.Min(2f * hz, 4000f));
+        var env = new PercEnvelope(0.0008f, decay);
         for (int k = 0; k < count; k++)
         {
             band.Process(tame.Low(Noise.White(seed, k)));
-            track.Add(start + k, gain * Adsr.Perc(k / Rate, 0.0008f, decay) * band.Band);
+            track.Add(start + k, gain * env.Next() * band.Band);
         }
     }
 
-    /// Soft flute-like lead with a vibrato that only arrives once the note has settled.
+    /// <summary>Soft flute-like lead with a vibrato that only arrives once the note has settled.</summary>
     public static void Lead(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.015f, 0.2f, 0.6f, 0.1f);
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(held + env.Release));
+        var run = env.Begin();
         for (int k = 0; k < count; k++)
         {
             float t = k / Rate;
             float depth = 0.004f * MathF.Min(1f, MathF.Max(0f, (t - 0.12f) / 0.15f));
             float phase = hz * t + depth * hz / (2f * MathF.PI * 5.2f) * Osc.Sine(5.2f * t);
-            track.Add(start + k, gain * env.At(t, held) * Osc.Warm(phase, 0.22f, 0.07f));
+            track.Add(start + k, gain * run.Next(t, held) * Osc.Warm(phase, 0.22f, 0.07f));
         }
     }
 
-    /// Slow-breathing chord tone that sits under a melody without competing with it.
+    /// <summary>Slow-breathing chord tone that sits under a melody without competing with it.</summary>
     public static void Pad(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.06f, 0.4f, 0.7f, 0.25f);
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(held + env.Release));
+        var run = env.Begin();
         for (int k = 0; k < count; k++)
         {
             float t = k / Rate;
-            track.Add(start + k, gain * env.At(t, held) * Osc.Warm(hz * t, 0.12f, 0.03f));
+            track.Add(start + k, gain * run.Next(t, held) * Osc.Warm(hz * t, 0.12f, 0.03f));
         }
     }
 
-    /// Round plucked bass; its harmonics are what let small speakers suggest the low notes.
+    /// <summary>Round plucked bass; its harmonics are what let small speakers suggest the low notes.</summary>
     public static void Bass(Track track, float at, float hz, float held, float gain)
     {
         var env = new Adsr(0.006f, 0.25f, 0.45f, 0.08f);
         int start = Clip.Samples(at);
         int count = track.Room(start, Clip.Samples(held + env.Release));
+        var run = env.Begin();
         for (int k = 0; k < count; k++)
         {
             float t = k / Rate;
-            track.Add(start + k, gain * env.At(t, held) * Osc.Warm(hz * t, 0.45f, 0.18f));
+            track.Add(start + k, gain * run.Next(t, held) * Osc.Warm(hz * t, 0.45f, 0.18f));
         }
     }
 }

@@ -38,6 +38,9 @@ public sealed class AudioService
     {
         _sources.Add(s);
         s.resolved = _clips.Get(s.clip);
+        // With a device to play them, clips are made while the scene loads rather than at their first play,
+        // mid-animation; without one only their lengths are ever needed.
+        if (s.resolved != null && _device.IsReady) _ = s.resolved.Samples;
     }
 
     internal void Unregister(SoundSource s)

@@ -47,6 +47,8 @@ public sealed class RuntimeServices
 
     private sealed class NoClipSource : IClipSource
     {
+        public int SampleRate => 44100;
+
         public AudioClip? Get(string name) => null;
     }
 }

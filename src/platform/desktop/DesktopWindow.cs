@@ -29,8 +29,8 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        var audio = new RaylibAudio();
-        if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
+        var audio = new RaylibAudio(log, game.Clips.SampleRate);
+        using var quitSignal = new QuitSignal();
         var graphics = new RaylibGraphics(log);
         var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
 
@@ -64,6 +64,7 @@ internal static class DesktopWindow
             input.BeginFrame(closeAsked: Raylib.WindowShouldClose(), playing: player == null);
             overlay.Visible = input.OverlayWanted;
             bool confirmQuit = input.ConfirmingQuit;
+            if (quitSignal.Requested) break;
             var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Input.Viewport = ScaleToScreen(vp);
             runtime.Input.Blocked = confirmQuit;

@@ -1,5 +1,6 @@
 using System;
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Linq;
 using DairyLine.Game.Sounds;
@@ -29,13 +30,15 @@ public class SoundLibraryTests
         { "butter", 1.3, 1.7, false },
         { "drain", 1.8, 2.2, false },
         { "milkFilling", 1.8, 2.2, true },
-        { "music", 16, 24, true },
+        { "music", 60, 80, true },
         { "machineHum", 1, 8, true },
         { "truckMotor", 1, 8, true },
         { "fire", 1, 8, true },
         { "motor", 1, 8, true },
         { "chain", 1, 8, true },
         { "lifter", 1, 8, true },
+        { "tapSound", 0.05, 0.15, false },
+        { "mooSound", 1.0, 1.5, false },
     };
 
     public static TheoryData<string> LoopNames => new(Clips.Where(row => (bool)row[3]).Select(row => (string)row[0]));
@@ -43,6 +46,11 @@ public class SoundLibraryTests
     public static TheoryData<string> OneShotNames => new(Clips.Where(row => !(bool)row[3]).Select(row => (string)row[0]));
 
     public static TheoryData<string> AllNames => new(Clips.Select(row => (string)row[0]));
+
+    // Rendering is deterministic and the music takes a while, so checks that only read a clip share one render.
+    private static readonly ConcurrentDictionary<string, float[]> Rendered = new(StringComparer.Ordinal);
+
+    private static float[] RenderedOnce(string name) => Rendered.GetOrAdd(name, SoundLibrary.Render);
 
     [Fact]
     public void NamesAreExactlyTheClipsTheGameAsksFor()
@@ -55,9 +63,10 @@ public class SoundLibraryTests
     [MemberData(nameof(Clips))]
     public void ClipHasItsLengthLoudnessAndLooping(string name, double minSeconds, double maxSeconds, bool loops)
     {
-        float[] samples = SoundLibrary.Render(name);
+        float[] samples = RenderedOnce(name);
 
         Assert.Equal(loops, SoundLibrary.Loops(name));
+        Assert.Equal(samples.Length, SoundLibrary.SampleCount(name));
         double seconds = samples.Length / (double)SoundLibrary.SampleRate;
         Assert.InRange(seconds, minSeconds, maxSeconds);
         Assert.All(samples, s => Assert.True(float.IsFinite(s), $"{name} has a non-finite sample"));
@@ -87,14 +96,14 @@ public class SoundLibraryTests
     {
         // RMS frequency from the energy of the first difference: a sine of f Hz gives exactly f.
         // Kept well under 4 kHz so small speakers and small ears get warmth, not fizz.
-        Assert.InRange(RmsFrequency(SoundLibrary.Render(name)), 50, 2500);
+        Assert.InRange(RmsFrequency(RenderedOnce(name)), 50, 2500);
     }
 
     [Theory]
     [MemberData(nameof(LoopNames))]
     public void LoopJoinsItsEndToItsStartWithoutAClick(string name)
     {
-        Assert.True(JoinsSmoothly(SoundLibrary.Render(name)), $"{name} clicks where it wraps round");
+        Assert.True(JoinsSmoothly(RenderedOnce(name)), $"{name} clicks where it wraps round");
     }
 
     [Theory]
@@ -115,7 +124,7 @@ public class SoundLibraryTests
     [MemberData(nameof(OneShotNames))]
     public void OneShotStartsAndEndsInSilence(string name)
     {
-        float[] samples = SoundLibrary.Render(name);
+        float[] samples = RenderedOnce(name);
 
         Assert.InRange(MathF.Abs(samples[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.01f);

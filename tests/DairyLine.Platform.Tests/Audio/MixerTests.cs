@@ -1,0 +1,112 @@
+namespace DairyLine.Platform.Tests.Audio;
+
+public class MixerTests
+{
+    private const int Rate = 1000;
+
+    private static AudioClip Ramp(string name, int length, bool loops = false) =>
+        new(name, Enumerable.Range(1, length).Select(i => i / 100f).ToArray(), Rate, loops);
+
+    private static float[] Pull(Mixer mixer, int frames, int block = 7)
+    {
+        var output = new float[frames];
+        for (int at = 0; at < frames; at += block) mixer.Mix(output.AsSpan(at, Math.Min(block, frames - at)));
+        return output;
+    }
+
+    [Fact]
+    public void OneShotsPlayOnceLoopsWrapAndVoicesAdd()
+    {
+        var mixer = new Mixer(Rate);
+        var once = mixer.CreateVoice(Ramp("once", 5), loop: false);
+        var loop = mixer.CreateVoice(Ramp("loop", 3, loops: true), loop: true);
+        mixer.Play(once, 1f);
+        mixer.Play(loop, 0.5f);
+
+        float[] output = Pull(mixer, 8, block: 3);
+
+        float[] expected = [0.01f + 0.005f, 0.02f + 0.01f, 0.03f + 0.015f, 0.04f + 0.005f, 0.05f + 0.01f, 0.015f, 0.005f, 0.01f];
+        Assert.Equal(expected, output, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        Assert.False(mixer.IsPlaying(once));
+        Assert.True(mixer.IsPlaying(loop));
+        Assert.Equal(8, mixer.FramesMixed);
+    }
+
+    [Fact]
+    public void PlayingAgainRestartsFromTheStart()
+    {
+        var mixer = new Mixer(Rate);
+        var voice = mixer.CreateVoice(Ramp("v", 10), loop: false);
+        mixer.Play(voice, 1f);
+        Pull(mixer, 4);
+        mixer.Play(voice, 1f);
+
+        Assert.Equal(0.01f, Pull(mixer, 1)[0], 6);
+    }
+
+    [Fact]
+    public void StopFadesOutInsteadOfCuttingAndThenTheVoiceIsSilent()
+    {
+        var mixer = new Mixer(44100);
+        var voice = mixer.CreateVoice(new AudioClip("dc", Enumerable.Repeat(0.8f, 44100).ToArray(), 44100, loops: true), loop: true);
+        mixer.Play(voice, 1f);
+        Pull(mixer, 100);
+        mixer.Stop(voice);
+        Assert.True(mixer.IsPlaying(voice));
+
+        float[] tail = Pull(mixer, 2000, block: 256);
+
+        float largestStep = tail.Zip(tail.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.InRange(largestStep, 0f, 0.01f);
+        Assert.Equal(0f, tail[^1]);
+        Assert.False(mixer.IsPlaying(voice));
+    }
+
+    [Fact]
+    public void AMutedVoicePlaysOnSoTurningItUpCarriesOnWhereItIs()
+    {
+        // The music's mute switch: the loop must not stop, or it would stay silent when switched back on.
+        var mixer = new Mixer(Rate);
+        var music = mixer.CreateVoice(Ramp("music", 100, loops: true), loop: true);
+        mixer.Play(music, 0f);
+        float[] muted = Pull(mixer, 40);
+        mixer.SetVolume(music, 1f);
+        float[] after = Pull(mixer, 200);
+
+        Assert.All(muted, s => Assert.Equal(0f, s));
+        Assert.True(mixer.IsPlaying(music));
+        // The volume glides up, then the voice is at sample 40 + 199 of its loop, wrapped.
+        Assert.Equal(((40 + 199) % 100 + 1) / 100f, after[^1], 5);
+    }
+
+    [Fact]
+    public void ReleasedVoicesLeaveTheMixAndCannotBePlayedAgain()
+    {
+        var mixer = new Mixer(Rate);
+        var voice = mixer.CreateVoice(Ramp("v", 10, loops: true), loop: true);
+        mixer.Play(voice, 1f);
+        mixer.Release(voice);
+        mixer.Play(voice, 1f);
+
+        Assert.All(Pull(mixer, 20), s => Assert.Equal(0f, s));
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void ClipsAreMadeOnTheCallersThreadAndMustMatchTheMixersRate()
+    {
+        var mixer = new Mixer(Rate);
+        int madeOn = -1;
+        var lazy = new AudioClip("lazy", 4, Rate, false, () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            return new float[4];
+        });
+
+        mixer.CreateVoice(lazy, loop: false);
+
+        Assert.Equal(Environment.CurrentManagedThreadId, madeOn);
+        var e = Assert.Throws<ArgumentException>(() => mixer.CreateVoice(new AudioClip("fast", new float[4], 2 * Rate, false), false));
+        Assert.Contains("fast", e.Message);
+    }
+}
