@@ -21,7 +21,7 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
     protected override IEnumerable<int> Indicators => new[] { 1, 2 };
 
     protected override IEnumerable<string> NeededObjects =>
-        new[] { "cow", "milkMachine", "comingSound", "collider", "goodSound", "pickSound", "dropSound" };
+        new[] { "cow", "milkMachine", "comingSound", "mooSound", "collider", "goodSound", "pickSound", "dropSound" };
 
     protected override void Start() => StartSequence(initiate());
 
@@ -35,6 +35,8 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
         cow.Required<SpriteAnimator>(this).Stop();
         cow.Required<SpriteRenderer>(this).SetFrame("blackCow");
         SoundOf("popUpSound").Play();
+        // She says hello as she stops.
+        SoundOf("mooSound").Play();
         yield return Wait.For(0.5f);
         var machine = Require("milkMachine");
         Tweens.Move(machine, x: MachineWaitX, seconds: 0.5f).SetEase(Ease.easeOutBounce);

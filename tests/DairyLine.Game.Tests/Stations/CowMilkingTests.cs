@@ -46,6 +46,7 @@ public class CowMilkingTests
         Assert.False(cow.GetComponent<SpriteAnimator>()!.isPlaying);
         Assert.Equal("cow/blackCow", cow.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Equal(7.5, At(h, "sound play popUpSound"), Ms);
+        Assert.Equal(7.5, At(h, "sound play mooSound"), Ms);
         Assert.Equal(8.0, At(h, "sound play comingSound"), Ms);
 
         // Still sliding in at 8.3 s: a press on it does nothing.
