@@ -17,7 +17,12 @@ namespace DairyLine.Platform;
 /// <item><c>OnDestroy</c> when it is removed or its object destroyed. After that no callback reaches it, and its
 /// timed sequences and delayed calls are dropped.</item>
 /// </list>
-/// Structural changes are immediate: a removed component gets no further callback in the same frame.
+/// Adding and removing take effect at once, even in the middle of a callback, and every dispatch (updates,
+/// pointer events, taps, triggers, enabling and destroying) walks its components through one helper,
+/// <see cref="ComponentSnapshot"/>, over the list as it was when the dispatch began: a component added by a
+/// callback gets its <c>Awake</c> and <c>OnEnable</c> inside <c>AddComponent</c> and is reached by frame
+/// callbacks (updates, pointer events, taps, triggers) only once it has started, next frame; one removed by
+/// a callback gets no callback after its removal, not even later in the same dispatch.
 /// </summary>
 public abstract class Component
 {

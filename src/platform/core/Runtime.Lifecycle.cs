@@ -58,11 +58,14 @@ public sealed partial class Runtime
     {
         if (o.destroyed) return;
         foreach (var child in o.transform.children.ToArray()) DestroyTree(child.gameObject);
-        foreach (var c in o.components.ToArray())
+        // A component's OnDestroy may add another to the object it leaves: that one goes too.
+        while (o.components.Exists(static c => !c.removed))
         {
-            if (c.removed) continue;
-            OnComponentRemoving(c);
-            c.removed = true;
+            foreach (var c in Snapshot(o.components))
+            {
+                OnComponentRemoving(c);
+                c.removed = true;
+            }
         }
         o.components.Clear();
         Tweens.RemoveAll(o);
@@ -96,9 +99,9 @@ public sealed partial class Runtime
         else c.OnDisable();
     }
 
-    private static void SyncTree(Transform t)
+    private void SyncTree(Transform t)
     {
-        foreach (var c in t.gameObject.components.ToArray()) SyncEnabled(c);
+        foreach (var c in Snapshot(t.gameObject.components)) SyncEnabled(c);
         foreach (var child in t.children.ToArray()) SyncTree(child);
     }
 }

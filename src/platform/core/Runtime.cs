@@ -24,6 +24,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Component> _pendingStart = new(32);
     private readonly List<Component> _startBatch = new(32);
     private readonly List<Component> _updatables = new(32);
+    private readonly SnapshotPool _snapshots = new();
     private int _nextSceneOrder;
     private int _pendingLoad = -1;
 
@@ -51,6 +52,9 @@ public sealed partial class Runtime : IDisposable
     public AudioService Audio { get; }
     public RenderList Renderers { get; }
     public Coach Coach { get; }
+
+    /// <summary>A walk over the components, safe against the callbacks it makes (see <see cref="ComponentSnapshot"/>).</summary>
+    internal ComponentSnapshot Snapshot(List<Component> components) => new(_snapshots, components);
     public IntSettings Settings => Services.Settings;
     public AppSettings App => Services.App;
     public IAdService Ads => Services.Ads;
@@ -154,11 +158,9 @@ public sealed partial class Runtime : IDisposable
 
     private void RunUpdates()
     {
-        int count = _updatables.Count;
-        for (int i = 0; i < count; i++)
+        foreach (var c in Snapshot(_updatables))
         {
-            var c = _updatables[i];
-            if (c.removed || !c.started || !c.isActiveAndEnabled) continue;
+            if (!c.started || !c.isActiveAndEnabled) continue;
             ((IUpdatable)c).Update();
         }
         int w = 0;

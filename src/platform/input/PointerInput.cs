@@ -143,9 +143,9 @@ public sealed class PointerInput
         if (!pressed.destroyed && pressed.activeInHierarchy && (fingerStayed || HitTest(screen) == pressed))
         {
             bool traced = false;
-            foreach (var c in pressed.components.ToArray())
+            foreach (var c in _runtime.Snapshot(pressed.components))
             {
-                if (c.removed || !c.isActiveAndEnabled || c is not ITappable tap) continue;
+                if (!c.started || !c.isActiveAndEnabled || c is not ITappable tap) continue;
                 if (!traced)
                 {
                     _runtime.Trace.Write(_runtime, "tap", pressed.name);
@@ -172,21 +172,17 @@ public sealed class PointerInput
 
     private enum PointerPhase { Down, Drag, Up }
 
-    private static void Send(GameObject o, PointerPhase phase)
+    private void Send(GameObject o, PointerPhase phase)
     {
-        var list = o.components;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in _runtime.Snapshot(o.components))
         {
-            var c = list[i];
-            if (c.removed || !c.isActiveAndEnabled || c is not IPointerHandler h) continue;
+            if (!c.started || !c.isActiveAndEnabled || c is not IPointerHandler h) continue;
             switch (phase)
             {
                 case PointerPhase.Down: h.OnPointerDown(); break;
                 case PointerPhase.Drag: h.OnPointerDrag(); break;
                 default: h.OnPointerUp(); break;
             }
-            // A handler may remove components of its object; the list shrinks under us.
-            if (i >= list.Count || list[i] != c) i--;
         }
     }
 

@@ -130,11 +130,9 @@ public sealed class Physics2D
         var o = receiver.gameObject;
         if (o.destroyed) return;
         bool traced = false;
-        var list = o.components;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in _runtime.Snapshot(o.components))
         {
-            var c = list[i];
-            if (c.removed || !c.isActiveAndEnabled || c is not ITriggerHandler h) continue;
+            if (!c.started || !c.isActiveAndEnabled || c is not ITriggerHandler h) continue;
             if (enter)
             {
                 if (!traced) { _runtime.Trace.Write(_runtime, "trigger", $"{o.name} {other.gameObject.name}"); traced = true; }
@@ -144,7 +142,6 @@ public sealed class Physics2D
             {
                 h.OnTriggerExit2D(other);
             }
-            if (i >= list.Count || list[i] != c) i--;
         }
     }
 

@@ -11,9 +11,9 @@ public sealed class TapButton : Component, ITappable, ISceneChecked
     {
         var receiver = target;
         if (receiver == null || receiver.destroyed) return;
-        foreach (var c in receiver.components.ToArray())
+        foreach (var c in runtime.Snapshot(receiver.components))
         {
-            if (c.removed || !Operations.Has(c.GetType(), operation)) continue;
+            if (!Operations.Has(c.GetType(), operation)) continue;
             Operations.Bind(c, operation)();
         }
     }
