@@ -1,11 +1,11 @@
-namespace DairyLine.Platform.Desktop;
+namespace DairyLine.Platform;
 
 /// <summary>
 /// Lets a child who cannot drag play with one key: Space, Enter or a gamepad's A makes the move the show-me
 /// hand would show, through a finger of its own that the game sees as any other finger. A hold (the
 /// forklift) lasts while the key is held, and goes on to the next hold if the move changes meanwhile.
 /// </summary>
-internal sealed class KeyPlay : IPointerSource
+public sealed class KeyPlay : IPointerSource
 {
     private readonly ScriptedPointer _finger = new();
     private readonly MovePlayer _mover;
