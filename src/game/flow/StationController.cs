@@ -1,4 +1,5 @@
 using System.Numerics;
+using DairyLine.Game.Effects;
 using DairyLine.Platform;
 
 namespace DairyLine.Game.Flow;
@@ -79,6 +80,37 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
     }
 
     protected Moves Moves => _moves ??= new Moves(this);
+
+    /// <summary>What comes off an object that has been put where it belongs, so it can no longer be picked up.</summary>
+    protected enum Carrying
+    {
+        Drag,
+        OldestTween,
+        Pulse,
+        Collider,
+    }
+
+    /// <summary>Takes those things off the object, in the order the station gives (each station has its own).</summary>
+    protected void StopCarrying(GameObject o, params Carrying[] inOrder)
+    {
+        foreach (var part in inOrder)
+        {
+            switch (part)
+            {
+                case Carrying.Drag: o.RemoveComponent<Drag>(); break;
+                case Carrying.OldestTween: Tweens.RemoveOldest(o); break;
+                case Carrying.Pulse: o.RemoveComponent<ScaleBtnEffect>(); break;
+                case Carrying.Collider: o.RemoveComponent<BoxCollider2D>(); break;
+            }
+        }
+    }
+
+    /// <summary>Lets the player pick the object up, and draws the eye to it with the effect.</summary>
+    protected static void MakeCarriable<TEffect>(GameObject o) where TEffect : Component, new()
+    {
+        o.AddComponent<Drag>();
+        o.AddComponent<TEffect>();
+    }
 
     /// <summary>Where a carried object's own position must come to for the drop: by default the middle of the
     /// drop zone "collider".</summary>

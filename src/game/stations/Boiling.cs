@@ -96,9 +96,9 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         // Every tween goes, not only the oldest: an object grabbed while it still slides in carries the
         // slide as its oldest tween, and removing only that would leave the pulse running on the screw.
         Tweens.RemoveAll(gamObj);
+        // The pulse's ScaleBtnEffect stays, inert without its tween.
         gamObj.RemoveComponent<ButtonEffect>();
-        gamObj.RemoveComponent<Drag>();
-        gamObj.RemoveComponent<BoxCollider2D>();
+        StopCarrying(gamObj, Carrying.Drag, Carrying.Collider);
         SoundOf("attachSound").Play();
         if (gamObj.tag == "driver")
         {
@@ -154,11 +154,7 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
 
     private void Slide(GameObject o) => Tweens.MoveLocal(o, x: 3.51f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
 
-    private static void MakeCarriable(GameObject o)
-    {
-        o.AddComponent<Drag>();
-        o.AddComponent<ScaleBtnEffect>();
-    }
+    private static void MakeCarriable(GameObject o) => MakeCarriable<ScaleBtnEffect>(o);
 
     /// <summary>The screwdriver is shown onto the screw, the vessel onto the stove: where each is fixed.</summary>
     protected override Vector3 DropPoint(GameObject carried)

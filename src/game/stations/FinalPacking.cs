@@ -58,8 +58,7 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
         Tweens.Pause(Require("rail"));
         stopRollers();
         var box = Require("box" + boxCount);
-        box.AddComponent<Drag>();
-        box.AddComponent<ScaleBtnEffect>();
+        MakeCarriable<ScaleBtnEffect>(box);
     }
 
     public void assignWork(GameObject gamObj)
@@ -86,10 +85,7 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
         ColliderOf("collider").enabled = false;
         indication_Off(1);
 
-        box.RemoveComponent<Drag>();
-        Tweens.RemoveOldest(box);
-        box.RemoveComponent<BoxCollider2D>();
-        box.RemoveComponent<ScaleBtnEffect>();
+        StopCarrying(box, Carrying.Drag, Carrying.OldestTween, Carrying.Collider, Carrying.Pulse);
 
         Tweens.Resume(Require("rail"));
         SoundOf("finalSound").Play();

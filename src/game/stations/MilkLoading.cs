@@ -110,11 +110,8 @@ public sealed class MilkLoading : StationController, IDragStation, IDropStation
     {
         indication_Off(2);
         gamObj.Required<SpriteRenderer>(this).sortingOrder = LoadedOrder;
-        gamObj.RemoveComponent<Drag>();
-        Tweens.RemoveOldest(gamObj);
-        gamObj.RemoveComponent<ScaleBtnEffect>();
-        gamObj.RemoveComponent<BoxCollider2D>();
         // The ButtonEffect stays: with its wobble gone it has nothing left to do.
+        StopCarrying(gamObj, Carrying.Drag, Carrying.OldestTween, Carrying.Pulse, Carrying.Collider);
         ParticlesOf("boxStars").Play();
         SoundOf("finalSound").Play();
         ColliderOf("collider").enabled = false;
@@ -137,10 +134,5 @@ public sealed class MilkLoading : StationController, IDragStation, IDropStation
     /// <summary>Bound to taps that should do nothing.</summary>
     public void nothing() { }
 
-    private void MakeCarriable(int vessel)
-    {
-        var o = Require("vessel" + vessel);
-        o.AddComponent<Drag>();
-        o.AddComponent<ButtonEffect>();
-    }
+    private void MakeCarriable(int vessel) => MakeCarriable<ButtonEffect>(Require("vessel" + vessel));
 }

@@ -83,9 +83,7 @@ public sealed class Unloading : StationController, IDragStation, IDropStation
     {
         // In the second phase this silences the truck that has just driven off.
         SoundOf("truckSound").Stop();
-        var vessel = Require("vessel" + vesselCount);
-        vessel.AddComponent<Drag>();
-        vessel.AddComponent<ScaleBtnEffect>();
+        MakeCarriable<ScaleBtnEffect>(Require("vessel" + vesselCount));
     }
 
     /// <summary>Onto the rack while unloading, onto the machine while emptying into the tank.</summary>
@@ -133,10 +131,7 @@ public sealed class Unloading : StationController, IDragStation, IDropStation
     public void workDone(GameObject gamObj)
     {
         // A placed vessel can no longer be picked up: no handle, no collider, no pulse.
-        gamObj.RemoveComponent<Drag>();
-        gamObj.RemoveComponent<BoxCollider2D>();
-        Tweens.RemoveOldest(gamObj);
-        gamObj.RemoveComponent<ScaleBtnEffect>();
+        StopCarrying(gamObj, Carrying.Drag, Carrying.Collider, Carrying.OldestTween, Carrying.Pulse);
         var sprite = gamObj.Required<SpriteRenderer>(this);
         if (processCount == 1)
         {

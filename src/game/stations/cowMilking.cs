@@ -42,8 +42,7 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
         Tweens.Move(machine, x: MachineWaitX, seconds: 0.5f).SetEase(Ease.easeOutBounce);
         SoundOf("comingSound").Play();
         yield return Wait.For(0.5f);
-        machine.AddComponent<Drag>();
-        machine.AddComponent<ScaleBtnEffect>();
+        MakeCarriable<ScaleBtnEffect>(machine);
         indication_On(1);
     }
 
@@ -66,10 +65,7 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
     {
         indication_Off(1);
         indication_Off(2);
-        gamObj.RemoveComponent<Drag>();
-        Tweens.RemoveOldest(gamObj);
-        gamObj.RemoveComponent<ScaleBtnEffect>();
-        gamObj.RemoveComponent<BoxCollider2D>();
+        StopCarrying(gamObj, Carrying.Drag, Carrying.OldestTween, Carrying.Pulse, Carrying.Collider);
         ColliderOf("collider").enabled = false;
         // The press gave the machine its working size; it keeps it while it milks.
         Require("milkMachine").transform.localPosition = AtUdder;
