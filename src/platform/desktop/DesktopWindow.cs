@@ -65,8 +65,9 @@ internal static class DesktopWindow
             overlay.Visible = input.OverlayWanted;
             bool confirmQuit = input.ConfirmingQuit;
             if (quitSignal.Requested) break;
-            var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Input.Viewport = ScaleToScreen(vp);
+            float strip = AdCards.BannerStrip(runtime);
+            var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), strip);
+            runtime.Input.Viewport = ScaleToScreen(vp, strip);
             runtime.Input.Blocked = confirmQuit;
 
             bool paused = confirmQuit || (!options.FixedStep && !Raylib.IsWindowFocused());
@@ -112,9 +113,10 @@ internal static class DesktopWindow
             runtime.Renderers.Draw(graphics, clipToView);
             clipToView(true);
             HandOverlay.Draw(graphics, runtime);
-            AdCards.Draw(graphics, runtime);
+            AdCards.DrawCard(graphics, runtime);
             if (overlay.Visible) overlay.DrawWorld(runtime);
             Raylib.EndScissorMode();
+            AdCards.DrawBanner(graphics, runtime);
             if (overlay.Visible) overlay.DrawText(runtime, vp, updateMs, drawMs);
             GateCard.Draw(graphics, vp, runtime.Web.Gate);
             if (confirmQuit && QuitDialog.Draw(graphics, vp, game.Words, input.Mouse, input.LeaveProgress) is { } leave) input.Choose(leave);
@@ -140,11 +142,11 @@ internal static class DesktopWindow
     }
 
     /// <summary>Pointer positions come in screen coordinates, which differ from render pixels on HiDPI screens.</summary>
-    private static Viewport ScaleToScreen(Viewport render)
+    private static Viewport ScaleToScreen(Viewport render, float strip)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         if (sw == render.WindowWidth && sh == render.WindowHeight) return render;
-        return Viewport.Fit(sw, sh);
+        return Viewport.Fit(sw, sh, strip);
     }
 
     /// <summary>Saves the frame; the folder was made at start-up. Says "screenshot FILE" only when it was written.</summary>

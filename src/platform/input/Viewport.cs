@@ -14,11 +14,17 @@ public readonly record struct Viewport(int WindowWidth, int WindowHeight, float 
 
     public float PixelsPerUnit => Height / ViewHeight;
 
-    public static Viewport Fit(int windowWidth, int windowHeight)
+    public static Viewport Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, 0f);
+
+    /// <summary>The view and, above it, a strip of the given height (in world units) that nothing of the
+    /// scene is drawn under: the house banner's place, so it never covers the scene's art.</summary>
+    public static Viewport Fit(int windowWidth, int windowHeight, float stripAboveUnits)
     {
-        float scale = MathF.Min(windowWidth / Aspect, windowHeight);
+        float tall = (ViewHeight + stripAboveUnits) / ViewHeight;
+        float scale = MathF.Min(windowWidth / Aspect, windowHeight / tall);
         float w = scale * Aspect, h = scale;
-        return new Viewport(windowWidth, windowHeight, (windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+        float top = (windowHeight - h * tall) / 2f + h * (tall - 1f);
+        return new Viewport(windowWidth, windowHeight, (windowWidth - w) / 2f, top, w, h);
     }
 
     /// <summary>True when the screen point lies on the view itself, not in a letterbox bar or off the window.</summary>
