@@ -94,6 +94,23 @@ public class PointerTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void AStripAboveTheViewPushesTheViewDownAndKeepsItWhole(int w, int hgt)
+    {
+        const float strip = 0.7f;
+        var vp = Viewport.Fit(w, hgt, strip);
+        Assert.Equal(16f / 9f, vp.Width / vp.Height, 3);
+        // The strip and the view together fit the window, the strip right above the view.
+        float stripPixels = strip * vp.PixelsPerUnit;
+        Assert.True(vp.Y >= stripPixels - 0.01f, "the strip has room above the view");
+        Assert.True(vp.Y + vp.Height <= hgt + 0.01f && vp.X >= -0.01f && vp.X + vp.Width <= w + 0.01f);
+        Assert.Equal((hgt - vp.Height - stripPixels) / 2f, vp.Y - stripPixels, 2);
+        Assert.Equal(Viewport.Fit(w, hgt), Viewport.Fit(w, hgt, 0f));
+    }
+
+    [Theory]
     [InlineData(1600, 720)] // bars left and right
     [InlineData(1280, 1000)] // bars above and below
     public void A_press_in_the_letterbox_bars_reaches_nothing_parked_there(int w, int hgt)
