@@ -16,7 +16,7 @@ namespace DairyLine.Platform.Desktop;
 /// callback in the mouse-button slot and pass every event on to raylib's. When the table cannot be found
 /// (another raylib build), nothing is changed and clicks are read from raylib's state as before.</para>
 /// </summary>
-internal static unsafe class MouseButtonHook
+internal static unsafe partial class MouseButtonHook
 {
     /// <summary>Slots of GLFW 3.4's per-window callbacks, in order; true where raylib installs one (the
     /// content-scale slot only with high-DPI windows, so either is accepted there).</summary>
@@ -41,8 +41,11 @@ internal static unsafe class MouseButtonHook
         if (IsInstalled) return true;
         var window = (nint*)Raylib.GetWindowHandle();
         if (window == null || !TryFindRaylibCode(out nint low, out nint high)) return false;
+        // Never read past the memory the window's record lies in: beyond it may be no memory at all.
+        long readable = (ReadableEnd((nint)window) - (nint)window) / sizeof(nint);
+        int slots = (int)Math.Min(SearchSlots, readable);
         int found = -1;
-        for (int i = 0; i + Installed.Length <= SearchSlots; i++)
+        for (int i = 0; i + Installed.Length <= slots; i++)
         {
             if (!Matches(window + i, low, high)) continue;
             if (found >= 0) return false; // two candidates: not sure which, so leave it alone
@@ -87,6 +90,52 @@ internal static unsafe class MouseButtonHook
         }
         return true;
     }
+
+    /// <summary>The end of the readable memory region the address lies in, or the address itself when that
+    /// cannot be told.</summary>
+    private static nint ReadableEnd(nint address)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            if (VirtualQuery(address, out var info, (nuint)sizeof(MemoryInfo)) == 0) return address;
+            const uint Committed = 0x1000, Guard = 0x100, NoAccess = 0x01, Readable = 0x02 | 0x04 | 0x08 | 0x20 | 0x40 | 0x80;
+            bool ok = info.State == Committed && (info.Protect & Readable) != 0 && (info.Protect & (Guard | NoAccess)) == 0;
+            return ok ? info.BaseAddress + (nint)info.RegionSize : address;
+        }
+        if (!OperatingSystem.IsLinux()) return address;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/maps"))
+            {
+                // "start-end perms offset dev inode path"
+                int dash = line.IndexOf('-'), space = line.IndexOf(' ');
+                if (dash < 0 || space < dash) continue;
+                long start = Convert.ToInt64(line[..dash], 16), end = Convert.ToInt64(line[(dash + 1)..space], 16);
+                if (address < start || address >= end) continue;
+                return line.Length > space + 1 && line[space + 1] == 'r' ? (nint)end : address;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return address;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MemoryInfo
+    {
+        public nint BaseAddress;
+        public nint AllocationBase;
+        public uint AllocationProtect;
+        public ushort PartitionId;
+        public nuint RegionSize;
+        public uint State;
+        public uint Protect;
+        public uint Type;
+    }
+
+    [LibraryImport("kernel32.dll")]
+    private static partial nuint VirtualQuery(nint address, out MemoryInfo info, nuint length);
 
     /// <summary>The address range of the loaded raylib library, where its callbacks live.</summary>
     private static bool TryFindRaylibCode(out nint low, out nint high)
