@@ -13,9 +13,12 @@ public static class Fixture
         ] }
         """;
 
-    public static GameHarness Load(string objects, params string[] moreScenes)
+    public static GameHarness Load(string objects, params string[] moreScenes) => Load(RuntimeServices.NoClips, objects, moreScenes);
+
+    /// <summary>A fixture scene whose sound sources draw on the given clips.</summary>
+    public static GameHarness Load(IClipSource clips, string objects, params string[] moreScenes)
     {
-        var h = GameHarness.FromJson(new[] { typeof(Probe) }, new[] { Scene(objects) }.Concat(moreScenes).ToArray());
+        var h = GameHarness.FromJson(new[] { typeof(Probe) }, clips, new[] { Scene(objects) }.Concat(moreScenes).ToArray());
         h.Load(0);
         return h;
     }

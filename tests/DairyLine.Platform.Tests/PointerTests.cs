@@ -53,6 +53,23 @@ public class PointerTests
         Assert.Equal(0, h.Get<Probe>("low").Events("tap"));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(10f, true)]
+    [InlineData(20f, false)]
+    public void AFingerThatStayedPutTapsTheButtonItPressedEvenWhenTheButtonMovedAwayUnderIt(float wanderPixels, bool taps)
+    {
+        var h = Fixture.Load(Stack);
+        var at = h.ScreenOf(new Vector3(3, 0, 0));
+        h.PressAt(at);
+        // The button hops away from under the finger, as one that bounces when pressed does.
+        h.Get("later").transform.localPosition = new Vector3(3, 3, 0);
+        h.MoveTo(at + new Vector2(wanderPixels, 0));
+        h.Release();
+        Assert.Null(h.Runtime.Input.HitTest(at + new Vector2(wanderPixels, 0)));
+        Assert.Equal(taps ? 1 : 0, h.Get<Probe>("later").Events("tap"));
+    }
+
     [Fact]
     public void WithMultiTouchOffASecondFingerProducesNoEvents()
     {

@@ -6,13 +6,22 @@ namespace DairyLine.Platform.Tests;
 public sealed class Probe : Component, IUpdatable, ITriggerHandler, IPointerHandler, ITappable
 {
     public readonly List<string> Log = new();
+    /// <summary>Runs in the probe's every-frame step, after it is logged, for tests that watch something from
+    /// inside the frame rather than between frames.</summary>
+    public Action? EveryFrame;
 
     protected internal override void Awake() => Log.Add("awake");
     protected internal override void OnEnable() => Log.Add("enable");
     protected internal override void Start() => Log.Add("start");
     protected internal override void OnDisable() => Log.Add("disable");
     protected internal override void OnDestroy() => Log.Add("destroy");
-    public void Update() => Log.Add("update");
+
+    public void Update()
+    {
+        Log.Add("update");
+        EveryFrame?.Invoke();
+    }
+
     public void OnTriggerEnter2D(BoxCollider2D other) => Log.Add("enter " + other.gameObject.name);
     public void OnTriggerExit2D(BoxCollider2D other) => Log.Add("exit " + other.gameObject.name);
     public void OnPointerDown() => Log.Add("down");
@@ -28,6 +37,21 @@ public sealed class Probe : Component, IUpdatable, ITriggerHandler, IPointerHand
         into.Add($"b@{runtime.Time:F3}");
         yield return Wait.For(0f);
         into.Add($"c@{runtime.Time:F3}");
+    }
+
+    /// <summary>A long wait inside a try: what the finally block says shows whether a stopped sequence was disposed.</summary>
+    public IEnumerator<Wait> Guarded(List<string> into)
+    {
+        try
+        {
+            into.Add("begun");
+            yield return Wait.For(10f);
+            into.Add("resumed");
+        }
+        finally
+        {
+            into.Add("finally");
+        }
     }
 
     public int Events(string prefix) => Log.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));

@@ -73,6 +73,32 @@ public class SchedulerTests
         Assert.Equal(0, probe.Events("ping"));
     }
 
+    [Theory]
+    [InlineData("stopped by its handle")]
+    [InlineData("its component removed")]
+    [InlineData("its object destroyed")]
+    [InlineData("its scene unloaded")]
+    public void AStoppedSequenceRunsItsFinallyBlocksAtOnceAndOnlyOnce(string how)
+    {
+        var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""", Fixture.Scene(""));
+        var probe = h.Get<Probe>("p");
+        var steps = new List<string>();
+        var seq = probe.StartSequence(probe.Guarded(steps));
+        h.RunFor(1);
+        switch (how)
+        {
+            case "stopped by its handle": seq.Stop(); break;
+            case "its component removed": probe.gameObject.RemoveComponent(probe); break;
+            case "its object destroyed": probe.gameObject.Destroy(); break;
+            default: h.Load(1); break;
+        }
+        Assert.Equal(new[] { "begun", "finally" }, steps);
+        Assert.Equal(ScheduleState.Cancelled, seq.State);
+        seq.Stop();
+        h.RunFor(10);
+        Assert.Equal(new[] { "begun", "finally" }, steps);
+    }
+
     [Fact]
     public void ComponentsFollowOneDocumentedLifecycle()
     {

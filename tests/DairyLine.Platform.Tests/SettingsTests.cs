@@ -146,6 +146,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_change_is_moved_into_place_whole_so_a_reader_of_the_old_file_still_reads_it_all()
+    {
+        var settings = Open();
+        settings.Set(Rated, 0);
+        var before = File.ReadAllText(FilePath);
+        // Another copy of the game starting up, in the middle of reading the file.
+        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        settings.Set((Music.Name, 1), (Sounds.Name, 1));
+
+        using (var old = new StreamReader(reader)) Assert.Equal(before, old.ReadToEnd());
+        Assert.Equal("IsRated=0 MusicMuted=1 SoundsMuted=1", Values(Open()));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
     public void AnInterruptedWriteLeavesThePreviousFileWhole()
     {
         var settings = Open();

@@ -9,13 +9,21 @@ public class TweenTests
         Fixture.Load($$"""{ "name": "{{name}}", "children": [ { "name": "kid" } ] }""") is var h ? (h, h.Get(name)) : default;
 
     [Theory]
-    [InlineData(-500f, -140f)]
-    [InlineData(700f, 340f)]
-    [InlineData(1000f, 640f)]
-    [InlineData(90f, 90f)]
-    public void RotationTargetsMoreThanHalfATurnAwayAreBroughtOneTurnCloser(float target, float end)
+    [InlineData(0f, -500f, -140f)]
+    [InlineData(0f, 700f, 340f)]
+    [InlineData(0f, 1000f, 640f)]
+    [InlineData(0f, 90f, 90f)]
+    // Exactly half a turn away is not more than half a turn: the target stays, whichever way it lies.
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(0f, -180f, -180f)]
+    [InlineData(90f, -90f, -90f)]
+    [InlineData(270f, 90f, 90f)]
+    [InlineData(0f, 180.5f, -179.5f)]
+    [InlineData(0f, -180.5f, 179.5f)]
+    public void RotationTargetsMoreThanHalfATurnAwayAreBroughtOneTurnCloser(float start, float target, float end)
     {
         var (h, o) = One();
+        o.transform.localEulerAngles = new Vector3(0, 0, start);
         h.Runtime.Tweens.Rotate(o, z: target, seconds: 1f);
         h.RunFor(1.2);
         Assert.Equal(end, o.transform.eulerAngles.Z, 3);

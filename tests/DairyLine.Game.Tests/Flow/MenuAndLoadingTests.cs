@@ -33,6 +33,25 @@ public class MenuAndLoadingTests
     }
 
     [Fact]
+    public void TheTitleBouncesInBothOfItsSteps()
+    {
+        using var h = Play.Scene(0);
+        var title = h.Get("title");
+        // Penner's easeOutBounce a third and two thirds of the way, then the end: past the first bounce and
+        // falling back from it, then landing.
+        double[] bounce = [0.8402777778, 0.8611111111, 1.0];
+        foreach (var (from, to) in new[] { (0f, 0.5f), (0.5f, 1f) })
+        {
+            Assert.True(h.RunUntil(() => h.Runtime.Tweens.HasTween(title), 3));
+            foreach (var eased in bounce)
+            {
+                h.Frames(10);
+                Assert.Equal(from + (to - from) * eased, title.transform.localScale.Y, 0.0005);
+            }
+        }
+    }
+
+    [Fact]
     public void ThePrivacyNoticeNamesEverythingTheGameRemembers()
     {
         using var h = Play.Scene(0);
@@ -116,15 +135,53 @@ public class MenuAndLoadingTests
         using var h = Play.Scene(0);
         var music = BgSoundController.Instance;
         Assert.NotNull(music);
-        h.Runtime.LoadScene(1);
-        h.Frames(1);
-        h.Runtime.LoadScene(0);
-        h.Frames(1);
-        h.Runtime.LoadScene(1);
-        h.Frames(1);
+        HomeAndReplay(h);
         Assert.Same(music, BgSoundController.Instance);
         Assert.False(music!.gameObject.destroyed);
-        Assert.Single(h.Runtime.Objects, o => o.GetComponent<BgSoundController>() != null);
+        Assert.Equal(1, MusicTracks(h));
+        Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
+    }
+
+    private static int MusicTracks(GameHarness h) => h.Runtime.Objects.Count(o => o.GetComponent<BgSoundController>() != null);
+
+    private static void HomeAndReplay(GameHarness h)
+    {
+        foreach (int scene in new[] { 1, 0, 1 })
+        {
+            h.Runtime.LoadScene(scene);
+            h.Frames(1);
+        }
+    }
+
+    [Fact]
+    public void AGameStartedAfterAnotherStillLiveHasItsOwnMusicOnce()
+    {
+        using var earlier = Play.Scene(0);
+        using var h = Play.Scene(0);
+        var music = BgSoundController.Instance;
+        Assert.Same(h.Runtime, music?.runtime);
+        HomeAndReplay(h);
+        Assert.Same(music, BgSoundController.Instance);
+        Assert.Equal(1, MusicTracks(h));
+        Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
+        Assert.Equal(1, MusicTracks(earlier));
+    }
+
+    [Fact]
+    public void AGameOnAnotherThreadLeavesThisGamesMusicAlone()
+    {
+        using var h = Play.Scene(0);
+        var music = BgSoundController.Instance;
+        var other = new Thread(() =>
+        {
+            using var beside = Play.Scene(0);
+            HomeAndReplay(beside);
+        });
+        other.Start();
+        other.Join();
+        HomeAndReplay(h);
+        Assert.Same(music, BgSoundController.Instance);
+        Assert.Equal(1, MusicTracks(h));
         Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
     }
 

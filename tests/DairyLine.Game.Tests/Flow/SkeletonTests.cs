@@ -35,6 +35,25 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void NextWindsUpElasticallyAndShootsOffToTheRightInOneSecond()
+    {
+        using var h = SkeletonScene.Load();
+        var station = h.Get<TestStation>("Station");
+        station.celebrations();
+        h.RunFor(1.1);
+        var next = h.Get("next").transform;
+        float from = next.position.X;
+        station.next();
+        // Penner's easeInElastic (period 0.3) a third and two thirds of the way, then the end: it barely
+        // stirs for most of the second and shoots off at the last.
+        foreach (var eased in new[] { 0.0017092421, 0.0760012347, 1.0 })
+        {
+            h.Frames(20);
+            Assert.Equal(from + (12.91 - from) * eased, next.position.X, 0.002);
+        }
+    }
+
+    [Fact]
     public void ASecondTapOnNextStillLoadsOneSceneTwoSecondsAfterTheFirst()
     {
         using var h = SkeletonScene.Load();

@@ -53,6 +53,27 @@ public class FinalPackingTests
         return dropped;
     }
 
+    /// <summary>Carries the next boxes into the zone one after the other; returns the time of the last drop.</summary>
+    private static double Pack(GameHarness h, int boxes)
+    {
+        double drop = 0;
+        for (int n = h.Get<FinalPacking>("FinalPacking").BoxCount, last = n + boxes; n < last; n++)
+        {
+            string name = "box" + n;
+            Assert.True(h.RunUntil(() => Draggable(h, name), 2), $"{name} never waited");
+            drop = Carry(h, name, Zone) ?? throw new InvalidOperationException($"{name} was not dropped");
+        }
+        return drop;
+    }
+
+    /// <summary>The time at which the object's next slide ends.</summary>
+    private static double Landed(GameHarness h, GameObject o)
+    {
+        Assert.True(h.RunUntil(() => h.Runtime.Tweens.HasTween(o), 2), $"\"{o.name}\" never moved");
+        Assert.True(h.RunUntil(() => !h.Runtime.Tweens.HasTween(o), 2), $"\"{o.name}\" never stopped");
+        return h.Time;
+    }
+
     private static GameHarness AtFirstBox()
     {
         var h = Play.Scene(Scene);
@@ -178,11 +199,7 @@ public class FinalPackingTests
     {
         using var h = AtFirstBox();
         var station = h.Get<FinalPacking>("FinalPacking");
-        for (int n = 0; n < 3; n++)
-        {
-            Assert.True(h.RunUntil(() => Draggable(h, "box" + n), 2));
-            Carry(h, "box" + n, Zone);
-        }
+        Pack(h, 3);
         Assert.True(h.RunUntil(() => Draggable(h, "box3"), 2));
         var sealedFirst = h.Get("sealedFirst");
         var carton0 = h.Get("carton0");
@@ -213,5 +230,22 @@ public class FinalPackingTests
         Assert.Equal(PickUpX, h.Get("box4").transform.position.X, 2);
         Assert.NotNull(Carry(h, "box4", Zone));
         Assert.Equal("carton1", h.Get("box4").transform.parent!.gameObject.name);
+    }
+
+    [Fact]
+    public void EveryCartonWaitsAFifthOfASecondBeforeItSlides()
+    {
+        using var h = Play.Scene(Scene);
+        double start = h.Time;
+        var carton0 = h.Get("carton0");
+        Assert.Equal(1.2, Landed(h, carton0) - start, 0.02);
+        Assert.Equal(3.08f, carton0.transform.localPosition.X);
+
+        double drop = Pack(h, 4);
+        // The full carton goes 0.5 s after the drop: its stand-in leaves after 0.2 s more for 0.5 s, and the
+        // next open carton, started 1 s after the drop, comes in after 0.2 s for 0.5 s.
+        Assert.Equal(1.2, Landed(h, h.Get("sealedFirst")) - drop, 0.02);
+        Assert.Equal(1.7, Landed(h, h.Get("carton1")) - drop, 0.02);
+        Assert.Equal(3.08f, h.Get("carton1").transform.localPosition.X);
     }
 }

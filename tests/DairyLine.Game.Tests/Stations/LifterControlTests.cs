@@ -25,30 +25,37 @@ public sealed class LifterControlTests : IDisposable
         t.localPosition = horizontal ? p with { X = value } : p with { Y = value };
     }
 
-    public static TheoryData<string, bool, float, float> Bounds => new()
+    public static TheoryData<string, bool, float, float, float> Bounds()
     {
+        var data = new TheoryData<string, bool, float, float, float>();
         // control, drives the forklift (else the fork), bound, unit direction
-        { "leftBtn", true, -5.23f, -1f },
-        { "rightBtn", true, 0.35f, 1f },
-        { "upBtn", false, 1.11f, 1f },
-        { "downBtn", false, -0.21f, -1f },
-    };
+        (string, bool, float, float)[] controls =
+            [("leftBtn", true, -5.23f, -1f), ("rightBtn", true, 0.35f, 1f), ("upBtn", false, 1.11f, 1f), ("downBtn", false, -0.21f, -1f)];
+        // Half a step inside the bound, the test passes and one more step lands half a step beyond it; standing
+        // exactly on the bound still passes (the bound is inclusive), so it ends a whole step beyond.
+        foreach (var (control, horizontal, bound, dir) in controls)
+        {
+            data.Add(control, horizontal, bound, dir, 0.5f);
+            data.Add(control, horizontal, bound, dir, 0f);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Bounds))]
-    public void Held_control_steps_until_a_frame_finds_it_past_the_bound(string control, bool horizontal, float bound, float dir)
+    public void Held_control_steps_until_a_frame_finds_it_past_the_bound(string control, bool horizontal, float bound, float dir, float stepsInside)
     {
         var driven = horizontal ? Lifter : Carrier;
         float speed = control == "leftBtn" ? 2f : 1f;
         float step = speed * GameHarness.Step;
-        // Half a step inside the bound: the test passes, one more step lands beyond it.
-        Place(driven, horizontal, bound - dir * step / 2f);
+        Place(driven, horizontal, bound - dir * step * stepsInside);
 
         _h.Press(control);
         _h.Frames(30);
 
         float reached = Along(driven.localPosition, horizontal);
-        Assert.InRange((reached - bound) * dir, step * 0.49f, step * 0.51f);
+        float beyond = 1f - stepsInside;
+        Assert.InRange((reached - bound) * dir, step * (beyond - 0.01f), step * (beyond + 0.01f));
         Assert.True(Motor.isPlaying, "the motor runs while the control is held at the bound");
         _h.Release();
         Assert.False(Motor.isPlaying);

@@ -71,6 +71,22 @@ public sealed class RatingTests : IDisposable
         Assert.Equal(0, h.Runtime.Settings.Get(GameSettings.IsRated));
     }
 
+    [Fact]
+    public void The_popup_pops_up_past_its_size_and_settles_back()
+    {
+        using var h = Play.Scene(11);
+        h.RunFor(6.1);
+        h.Get<TruckLoading>("TruckLoading").celebrations();
+        var card = h.Get("ratePopup").transform;
+        Assert.Equal(0.6f, card.localScale.X);
+        // Penner's easeOutBack (s = 1.70158) a third and two thirds of the way through its 0.35 s, then the end.
+        foreach (var eased in new[] { 0.9557896296, 1.0890059259, 1.0 })
+        {
+            h.Frames(7);
+            Assert.Equal(0.6 + 0.4 * eased, card.localScale.X, 0.0005);
+        }
+    }
+
     public static TheoryData<int[], int> Choices => new()
     {
         { [4, 3], 3 },

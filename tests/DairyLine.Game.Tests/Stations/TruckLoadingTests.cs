@@ -89,4 +89,29 @@ public sealed class TruckLoadingTests
         Assert.Equal(10.06f, h.Get("truck2").transform.position.X, 0.001f);
         Assert.True(h.Get<TapButton>("next").enabled);
     }
+
+    [Fact]
+    public void The_full_truck_stands_half_a_second_then_drives_off_for_three_and_next_comes_while_it_goes()
+    {
+        using var h = Play.Scene(11);
+        h.RunFor(6.1);
+        var station = h.Get<TruckLoading>("TruckLoading");
+        for (int n = 1; n <= 4; n++) station.WorkDone(h.Get("packet" + n));
+        double full = h.Time;
+        var leaving = new[] { "truck2", "truck2tyre1", "truck2tyre2" }.Select(h.Get).ToArray();
+        var stood = leaving.Select(o => (o.transform.position.X, o.transform.eulerAngles.Z)).ToArray();
+
+        h.RunFor(0.45);
+        Assert.Equal(stood, leaving.Select(o => (o.transform.position.X, o.transform.eulerAngles.Z)));
+        h.RunFor(0.1);
+        Assert.All(leaving.Zip(stood), p => Assert.NotEqual(p.Second, (p.First.transform.position.X, p.First.transform.eulerAngles.Z)));
+
+        Assert.True(h.RunUntil(() => h.Get<TapButton>("next").enabled, 3));
+        Assert.Equal(3.0, h.Time - full, 0.02);
+        Assert.All(leaving, o => Assert.True(h.Runtime.Tweens.HasTween(o), $"\"{o.name}\" is still on its way"));
+
+        Assert.True(h.RunUntil(() => leaving.All(o => !h.Runtime.Tweens.HasTween(o)), 1));
+        Assert.Equal(3.5, h.Time - full, 0.02);
+        Assert.Equal(10.06f, leaving[0].transform.position.X);
+    }
 }
