@@ -14,7 +14,7 @@ public class GateTests
         h.Trace.Lines.Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith("gate", StringComparison.Ordinal) || l.StartsWith("open", StringComparison.Ordinal)).ToArray();
 
     [Fact]
-    public void Thirty_taps_on_rate_open_no_page_and_one_pass_opens_one()
+    public void ThirtyTapsOnRateOpenNoPageAndOnePassOpensOne()
     {
         var h = WithPageButton();
         h.Tap("rate");
@@ -30,7 +30,7 @@ public class GateTests
     }
 
     [Fact]
-    public void Passing_the_gate_opens_the_one_page_asked_for()
+    public void PassingTheGateOpensTheOnePageAskedFor()
     {
         var h = WithPageButton();
         h.Tap("rate");
@@ -42,7 +42,7 @@ public class GateTests
     }
 
     [Fact]
-    public void A_wrong_tap_starts_again_with_new_numbers_and_the_third_closes_the_gate()
+    public void AWrongTapStartsAgainWithNewNumbersAndTheThirdClosesTheGate()
     {
         var h = WithPageButton();
         h.Tap("rate");
@@ -60,7 +60,7 @@ public class GateTests
     }
 
     [Fact]
-    public void The_close_button_closes_the_gate_without_opening_anything()
+    public void TheCloseButtonClosesTheGateWithoutOpeningAnything()
     {
         var h = WithPageButton();
         h.Tap("rate");
@@ -73,7 +73,7 @@ public class GateTests
     }
 
     [Fact]
-    public void A_press_that_slides_off_a_key_is_no_tap()
+    public void APressThatSlidesOffAKeyIsNoTap()
     {
         var h = WithPageButton();
         h.Tap("rate");
@@ -86,7 +86,7 @@ public class GateTests
     }
 
     [Fact]
-    public void Twenty_thousand_random_taps_over_the_screen_never_pass_the_gate()
+    public void TwentyThousandRandomTapsOverTheScreenNeverPassTheGate()
     {
         var h = WithPageButton();
         var random = new Random(13);
@@ -110,7 +110,7 @@ public class GateTests
     }
 
     [Fact]
-    public void A_page_that_cannot_be_opened_is_said_on_the_gate_with_its_address()
+    public void APageThatCannotBeOpenedIsSaidOnTheGateWithItsAddress()
     {
         var log = new DiagnosticLog();
         var launcher = new WebLauncher(new FailingOpener(), log);

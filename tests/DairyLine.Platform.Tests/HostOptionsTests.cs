@@ -34,7 +34,7 @@ public class HostOptionsTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void Every_bad_value_is_refused_with_a_message_naming_its_option(string args, string option, string reason)
+    public void EveryBadValueIsRefusedWithAMessageNamingItsOption(string args, string option, string reason)
     {
         var e = Assert.Throws<HostOptionException>(() => HostOptions.Parse(Split(args)));
         Assert.Equal(option, e.Option);
@@ -43,7 +43,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void Good_values_are_read_under_the_invariant_culture()
+    public void GoodValuesAreReadUnderTheInvariantCulture()
     {
         var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s"));
         Assert.Equal(12.5, o.Seconds);
@@ -60,7 +60,7 @@ public class HostOptionsTests
     [InlineData("--headless --settings-dir mine", false)]
     [InlineData("--autoplay --settings-dir mine", false)]
     [InlineData("--fixed-step", false)]
-    public void Runs_that_play_by_themselves_keep_their_settings_in_a_throwaway_folder(string args, bool throwaway) =>
+    public void RunsThatPlayByThemselvesKeepTheirSettingsInAThrowawayFolder(string args, bool throwaway) =>
         Assert.Equal(throwaway, GameHost.KeepsThrowawaySettings(HostOptions.Parse(Split(args))));
 
     [Theory]
@@ -69,7 +69,7 @@ public class HostOptionsTests
     [InlineData("--headless --help", 0)]
     [InlineData("--seed x", 2)]
     [InlineData("--nope", 2)]
-    public void Help_prints_the_usage_and_exits_0_a_bad_option_exits_2(string args, int code)
+    public void HelpPrintsTheUsageAndExits0ABadOptionExits2(string args, int code)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -79,7 +79,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void Broken_scene_data_ends_a_headless_run_with_exit_4_naming_the_file_the_object_and_the_field()
+    public void BrokenSceneDataEndsAHeadlessRunWithExit4NamingTheFileTheObjectAndTheField()
     {
         var content = Directory.CreateTempSubdirectory("dairyline-content-").FullName;
         try

@@ -8,7 +8,7 @@ public class ParticleTests
         """;
 
     [Fact]
-    public void Particles_end_where_they_reach_the_floor_and_every_start_is_counted()
+    public void ParticlesEndWhereTheyReachTheFloorAndEveryStartIsCounted()
     {
         using var h = Fixture.Load(Drops);
         var e = h.Get<ParticleEmitter>("drops");

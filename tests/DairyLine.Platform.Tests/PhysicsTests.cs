@@ -18,7 +18,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void EnablingACollider_AlreadyInsideATrigger_CountsAsEnteringIt()
+    public void EnablingAColliderAlreadyInsideATriggerCountsAsEnteringIt()
     {
         var h = Fixture.Load(Fixture.Box("zone", 0, 0, trigger: true, enabled: false) + "," + Fixture.Box("held", 0.2f, 0));
         h.Frames(3);

@@ -130,7 +130,7 @@ public class PointerTests
     [Theory]
     [InlineData(1600, 720)] // bars left and right
     [InlineData(1280, 1000)] // bars above and below
-    public void A_press_in_the_letterbox_bars_reaches_nothing_parked_there(int w, int hgt)
+    public void APressInTheLetterboxBarsReachesNothingParkedThere(int w, int hgt)
     {
         // "parked" waits just outside the view, as a button does before it slides in; "edge" straddles the edge.
         var h = Fixture.Load("""

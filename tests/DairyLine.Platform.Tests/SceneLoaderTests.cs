@@ -76,7 +76,7 @@ public class SceneLoaderTests
 
     [Theory]
     [MemberData(nameof(WrongTyped))]
-    public void A_wrong_typed_value_is_refused_at_load_naming_the_file_the_object_and_the_field(string obj, string[] named)
+    public void AWrongTypedValueIsRefusedAtLoadNamingTheFileTheObjectAndTheField(string obj, string[] named)
     {
         var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
         Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
@@ -88,7 +88,7 @@ public class SceneLoaderTests
     [InlineData("""{ "controller": 3, "objects": [] }""", "\"controller\"")]
     [InlineData("""{ "controller": "FixtureController", "objects": {} }""", "\"objects\"")]
     [InlineData("""[ 1 ]""", "the scene")]
-    public void A_scene_without_its_frame_is_refused_naming_what_is_missing(string scene, string named)
+    public void ASceneWithoutItsFrameIsRefusedNamingWhatIsMissing(string scene, string named)
     {
         var h = GameHarness.FromJson([typeof(Probe)], scene);
         var e = Assert.Throws<SceneDataException>(() => h.Load(0));

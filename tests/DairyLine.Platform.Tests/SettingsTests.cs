@@ -56,7 +56,7 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_file_keeps_every_good_value_drops_the_bad_ones_and_is_kept_aside(string damage, string kept)
+    public void ADamagedFileKeepsEveryGoodValueDropsTheBadOnesAndIsKeptAside(string damage, string kept)
     {
         WriteFile(damage);
         var log = new DiagnosticLog();
@@ -72,7 +72,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Keys_the_game_does_not_declare_are_kept_as_they_are()
+    public void KeysTheGameDoesNotDeclareAreKeptAsTheyAre()
     {
         WriteFile("""{ "IsRated": 1, "FromANewerVersion": 42 }""");
         var log = new DiagnosticLog();
@@ -82,7 +82,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Each_damaged_start_keeps_its_own_numbered_copy()
+    public void EachDamagedStartKeepsItsOwnNumberedCopy()
     {
         WriteFile("first damage");
         Open();
@@ -93,7 +93,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_file_larger_than_any_settings_file_is_moved_aside_unread()
+    public void AFileLargerThanAnySettingsFileIsMovedAsideUnread()
     {
         Directory.CreateDirectory(_dir);
         const long size = 100L * 1024 * 1024;
@@ -108,7 +108,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_that_is_a_folder_leaves_the_settings_in_memory_and_no_stray_file()
+    public void ASettingsFileThatIsAFolderLeavesTheSettingsInMemoryAndNoStrayFile()
     {
         Directory.CreateDirectory(FilePath);
         var log = new DiagnosticLog();
@@ -121,7 +121,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_change_is_written_once_and_a_set_that_changes_nothing_not_at_all()
+    public void AChangeIsWrittenOnceAndASetThatChangesNothingNotAtAll()
     {
         var settings = Open();
         settings.Set((Music.Name, 1), (Sounds.Name, 1));
@@ -137,7 +137,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("IsRated", -7)]
     [InlineData("MusicMuted", 5)]
     [InlineData("Volume", 11)]
-    public void A_value_outside_its_range_is_refused_and_nothing_is_stored(string key, int value)
+    public void AValueOutsideItsRangeIsRefusedAndNothingIsStored(string key, int value)
     {
         var settings = Open();
         Assert.Throws<ArgumentOutOfRangeException>(() => settings.Set(key, value));
@@ -146,7 +146,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_change_is_moved_into_place_whole_so_a_reader_of_the_old_file_still_reads_it_all()
+    public void AChangeIsMovedIntoPlaceWholeSoAReaderOfTheOldFileStillReadsItAll()
     {
         var settings = Open();
         settings.Set(Rated, 0);

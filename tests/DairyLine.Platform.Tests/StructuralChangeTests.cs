@@ -18,7 +18,7 @@ public class StructuralChangeTests
 
     [Theory]
     [MemberData(nameof(Callbacks))]
-    public void A_component_added_or_removed_inside_a_callback_is_left_out_of_that_dispatch(string when)
+    public void AComponentAddedOrRemovedInsideACallbackIsLeftOutOfThatDispatch(string when)
     {
         var h = Fixture.Load(Subject(when) + "," + Fixture.Box("mover", 5, 0));
         var o = h.Get("o");

@@ -17,7 +17,7 @@ public sealed class SystemBrowserTests : IDisposable
     }
 
     [Fact]
-    public void The_opener_gets_the_address_as_one_argument_and_its_input_and_output_go_nowhere()
+    public void TheOpenerGetsTheAddressAsOneArgumentAndItsInputAndOutputGoNowhere()
     {
         if (OperatingSystem.IsWindows() || !OperatingSystem.IsLinux()) return;
         var record = Path.Combine(_dir, "record.txt");
@@ -37,7 +37,7 @@ public sealed class SystemBrowserTests : IDisposable
     }
 
     [Fact]
-    public void An_opener_that_gives_up_or_is_missing_is_a_page_that_did_not_open()
+    public void AnOpenerThatGivesUpOrIsMissingIsAPageThatDidNotOpen()
     {
         if (OperatingSystem.IsWindows() || !OperatingSystem.IsLinux()) return;
         using var gaveUp = new ManualResetEventSlim();

@@ -134,5 +134,23 @@ public sealed class GameHarness : IDisposable
 
     public IEnumerable<string> TraceLines(string evt) => Trace.Lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == evt);
 
+    /// <summary>The simulated time a trace line was written at.</summary>
+    public static double TimeOf(string line) =>
+        double.Parse(line.AsSpan(2, line.IndexOf(' ', StringComparison.Ordinal) - 2), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Simulated time of the first trace line after <paramref name="after"/> that holds the text.</summary>
+    public double At(string text, double after = -1) =>
+        Trace.Lines.Select(l => (T: TimeOf(l), Line: l)).First(x => x.T > after && x.Line.Contains(text, StringComparison.Ordinal)).T;
+
+    /// <summary>Simulated time of the nth (from 1) trace line that ends with the text.</summary>
+    public double When(string endsWith, int nth = 1) =>
+        Trace.Lines.Where(l => l.EndsWith(endsWith, StringComparison.Ordinal)).Select(TimeOf).ElementAt(nth - 1);
+
+    /// <summary>How many trace lines hold the text.</summary>
+    public int Count(string text) => Trace.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>How many times the named sound was started.</summary>
+    public int Plays(string sound) => TraceLines("sound").Count(l => l.EndsWith(" play " + sound, StringComparison.Ordinal));
+
     public void Dispose() => Runtime.Dispose();
 }

@@ -8,7 +8,7 @@ namespace DairyLine.Game.Tests.Decor;
 public sealed class DecorTests
 {
     [Fact]
-    public void Each_pour_empties_its_churn_and_fills_a_quarter_of_the_tanks_gauge()
+    public void EachPourEmptiesItsChurnAndFillsAQuarterOfTheTanksGauge()
     {
         using var h = Play.Scene(5);
         h.Frames();
@@ -32,7 +32,7 @@ public sealed class DecorTests
     }
 
     [Fact]
-    public void The_butter_tub_fills_only_once_the_butter_has_poured()
+    public void TheButterTubFillsOnlyOnceTheButterHasPoured()
     {
         using var h = Play.Scene(7);
         // The stream runs while the butter layer drains, as it does after churning.
@@ -54,7 +54,7 @@ public sealed class DecorTests
     [InlineData(6, "taskParticles")]
     [InlineData(7, "finalParticles")]
     [InlineData(10, "taskParticles")]
-    public void The_friend_cheers_when_a_celebration_starts_and_goes_back_to_waiting(int scene, string emitter)
+    public void TheFriendCheersWhenACelebrationStartsAndGoesBackToWaiting(int scene, string emitter)
     {
         using var h = Play.Scene(scene);
         h.RunFor(0.5);
@@ -81,7 +81,7 @@ public sealed class DecorTests
     }
 
     [Fact]
-    public void The_stove_shows_where_the_pot_goes_only_while_the_pot_is_held()
+    public void TheStoveShowsWhereThePotGoesOnlyWhileThePotIsHeld()
     {
         using var h = Play.Scene(6);
         var ghost = h.Get<SpriteRenderer>("stoveGhost");

@@ -21,7 +21,7 @@ public sealed class MotionEffectTests
         """;
 
     [Fact]
-    public void The_wave_lifts_each_child_by_0_2_from_where_it_rests_and_always_brings_it_back()
+    public void TheWaveLiftsEachChildBy02FromWhereItRestsAndAlwaysBringsItBack()
     {
         using var h = Fixture(Row);
         var rest = new Dictionary<string, float> { ["a"] = 0.5f, ["b"] = -0.25f, ["b1"] = 0.1f };
@@ -47,7 +47,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void A_child_inactive_at_the_start_never_moves_even_once_it_is_shown()
+    public void AChildInactiveAtTheStartNeverMovesEvenOnceItIsShown()
     {
         using var h = Fixture(Row);
         var off = h.Get("off");
@@ -60,7 +60,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void A_wave_with_nothing_to_move_does_nothing_instead_of_spinning_in_one_frame()
+    public void AWaveWithNothingToMoveDoesNothingInsteadOfSpinningInOneFrame()
     {
         using var h = Fixture("""{ "name": "lonely", "components": [ { "type": "LayerEffect" } ], "children": [ { "name": "hidden", "active": false } ] }""");
         h.RunFor(1);
@@ -78,7 +78,7 @@ public sealed class MotionEffectTests
 
     [Theory]
     [MemberData(nameof(Spins))]
-    public void A_spin_jumps_5_degrees_at_once_and_then_turns_steadily_from_there(string effect, float rate)
+    public void ASpinJumps5DegreesAtOnceAndThenTurnsSteadilyFromThere(string effect, float rate)
     {
         using var h = Fixture($$"""{ "name": "wheel", "components": [ { "type": "{{effect}}" } ] }""");
         var t = h.Get("wheel").transform;
@@ -89,7 +89,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void Each_clickOn_adds_one_more_stepping_call_and_one_clickOff_stops_them_all()
+    public void EachClickOnAddsOneMoreSteppingCallAndOneClickOffStopsThemAll()
     {
         using var h = Fixture("""{ "name": "wheel", "components": [ { "type": "rotation", "zRotation": 1 } ] }""");
         var t = h.Get("wheel").transform;
@@ -123,7 +123,7 @@ public sealed class MotionEffectTests
     [InlineData(20)]
     [InlineData(30)]
     [InlineData(60)]
-    public void The_endings_pinwheel_turns_as_far_in_a_second_at_any_frame_rate(int framesPerSecond)
+    public void TheEndingsPinwheelTurnsAsFarInASecondAtAnyFrameRate(int framesPerSecond)
     {
         using var h = Play.Scene(12);
         var wheel = h.Get("pinwheel").transform;
@@ -140,7 +140,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void Flipping_mirrors_the_sprite_every_half_second()
+    public void FlippingMirrorsTheSpriteEveryHalfSecond()
     {
         using var h = Fixture("""{ "name": "chick", "components": [ { "type": "SpriteRenderer" }, { "type": "Flipping" } ] }""");
         var sprite = h.Get<SpriteRenderer>("chick");
@@ -154,7 +154,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void A_random_turn_adds_to_the_turn_already_there_on_each_enable_and_flags_off_change_nothing()
+    public void ARandomTurnAddsToTheTurnAlreadyThereOnEachEnableAndFlagsOffChangeNothing()
     {
         using var h = Fixture("""
             { "name": "spark", "rotation": [0, 0, 30], "components": [ { "type": "randomParticleRotation", "z": true } ] },
@@ -170,7 +170,7 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void The_bubbles_pop_once_each_with_a_pop_and_settle_at_their_own_size()
+    public void TheBubblesPopOnceEachWithAPopAndSettleAtTheirOwnSize()
     {
         using var h = Play.Scene(12);
         h.RunFor(4);

@@ -31,7 +31,7 @@ public class KeyPlayTests
     }
 
     [Fact]
-    public void A_press_carries_the_milking_machine_to_the_cow()
+    public void APressCarriesTheMilkingMachineToTheCow()
     {
         using var h = Support.Play.Scene(2);
         var keys = KeysFor(h);
@@ -41,7 +41,7 @@ public class KeyPlayTests
     }
 
     [Fact]
-    public void Holding_the_key_drives_the_forklift_through_all_four_packets()
+    public void HoldingTheKeyDrivesTheForkliftThroughAllFourPackets()
     {
         using var h = Support.Play.Scene(11);
         var keys = KeysFor(h);

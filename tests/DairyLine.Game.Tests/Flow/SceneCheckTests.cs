@@ -23,7 +23,7 @@ public class SceneCheckTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_missing_piece_or_a_next_level_outside_the_list_stops_the_load(int scene, string named, string edit)
+    public void AMissingPieceOrANextLevelOutsideTheListStopsTheLoad(int scene, string named, string edit)
     {
         using var content = EditedContent.With(scene, root => Apply(root, edit));
         using var h = content.Harness();

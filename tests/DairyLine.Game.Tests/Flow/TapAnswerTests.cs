@@ -19,7 +19,7 @@ public class TapAnswerTests
     }
 
     [Fact]
-    public void The_menus_buttons_and_the_privacy_notices_answer()
+    public void TheMenusButtonsAndThePrivacyNoticesAnswer()
     {
         using var h = Play.Scene(0);
         h.RunFor(3.5);
@@ -28,7 +28,7 @@ public class TapAnswerTests
     }
 
     [Fact]
-    public void The_rating_popups_buttons_next_and_the_endings_buttons_answer()
+    public void TheRatingPopupsButtonsNextAndTheEndingsButtonsAnswer()
     {
         using var h = Play.Scene(11);
         h.RunFor(6.1);
@@ -47,7 +47,7 @@ public class TapAnswerTests
     }
 
     [Fact]
-    public void A_tapped_button_squashes_and_springs_back_in_the_drawing_only()
+    public void ATappedButtonSquashesAndSpringsBackInTheDrawingOnly()
     {
         using var h = Play.Scene(0);
         h.RunFor(3.5);

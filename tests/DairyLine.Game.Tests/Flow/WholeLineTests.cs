@@ -31,7 +31,7 @@ public class WholeLineTests
     }
 
     [Fact]
-    public void The_player_plays_every_scene_in_order_and_comes_home_within_the_bound()
+    public void ThePlayerPlaysEverySceneInOrderAndComesHomeWithinTheBound()
     {
         // The game's own settings: no house banner or card is ever on screen.
         using var h = GameHarness.For(new DairyLineGame());
@@ -51,7 +51,7 @@ public class WholeLineTests
     }
 
     [Fact]
-    public void At_every_step_the_hand_shows_after_four_idle_seconds_the_move_the_player_then_makes()
+    public void AtEveryStepTheHandShowsAfterFourIdleSecondsTheMoveThePlayerThenMakes()
     {
         using var h = Support.Play.Game();
         var shownLate = new List<string>();
@@ -77,7 +77,7 @@ public class WholeLineTests
     }
 
     [Fact]
-    public void With_house_cards_turned_on_a_card_comes_only_at_the_end_and_never_over_a_hint()
+    public void WithHouseCardsTurnedOnACardComesOnlyAtTheEndAndNeverOverAHint()
     {
         using var h = Support.Play.Game(houseAds: true);
         var faults = new HashSet<string>();
@@ -101,7 +101,7 @@ public class WholeLineTests
     }
 
     [Fact]
-    public void A_station_that_can_never_finish_stops_the_player_with_the_scene_and_the_last_event_named()
+    public void AStationThatCanNeverFinishStopsThePlayerWithTheSceneAndTheLastEventNamed()
     {
         // The boiling drop zone no longer reports a drop: the screwdriver can be carried for ever.
         using var content = EditedContent.With(6, scene => EditedContent.RemoveComponent(scene, "collider", "CollisionScript"));

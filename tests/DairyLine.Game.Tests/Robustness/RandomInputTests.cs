@@ -21,7 +21,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(EveryScene))]
-    public void Random_input_in_a_scene_throws_nothing_and_leaves_a_scene_running(int scene)
+    public void RandomInputInASceneThrowsNothingAndLeavesASceneRunning(int scene)
     {
         int events = EventsPerScene();
         using var h = Play.Scene(scene);

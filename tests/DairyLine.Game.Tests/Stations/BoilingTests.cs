@@ -17,7 +17,7 @@ public class BoilingTests
     private static readonly Vector3 Away = new(0f, 2.5f, 0f);
 
     [Fact]
-    public void The_whole_station_with_its_timings()
+    public void TheWholeStationWithItsTimings()
     {
         using var h = Play.Scene(Scene);
         Assert.True(h.Get<TapButton>("btn1").enabled);
@@ -28,22 +28,22 @@ public class BoilingTests
         h.Tap("btn1");
         double gas = h.Time;
         Assert.False(h.Get<TapButton>("btn1").enabled);
-        Assert.Equal(gas, When(h, "sound play fireSound"), OneFrame);
+        Assert.Equal(gas, h.When("sound play fireSound"), OneFrame);
         h.RunFor(8.1);
-        Assert.Equal(gas + 1, When(h, "particles play fireParticles"), OneFrame);
-        Assert.Equal(gas + 8, When(h, "particles stop fireParticles"), OneFrame);
+        Assert.Equal(gas + 1, h.When("particles play fireParticles"), OneFrame);
+        Assert.Equal(gas + 8, h.When("particles stop fireParticles"), OneFrame);
         Assert.Equal(0f, Degrees(h.Get("needle").transform.eulerAngles.Z), 0.01f);
         Assert.Equal(0.5f, h.Get("bar").transform.localScale.Y);
 
-        Assert.Equal(gas + 11, WaitDraggable(h, "screwDriver"), OneFrame);
+        Assert.Equal(gas + 11, Carrying.WaitCarriable(h, "screwDriver"), OneFrame);
         h.RunFor(0.6);
-        double screwed = Carry(h, "screwDriver", Screw);
+        double screwed = Carrying.Carry(h, "screwDriver", Screw);
         var driver = h.Get("screwDriver");
         Assert.Equal(new Vector3(3.49f, -0.69f, 0f), driver.transform.localPosition);
         Assert.NotNull(driver.GetComponent<ButtonEffect>());
-        Assert.Equal(screwed + 6, WaitDraggable(h, "cylinder2"), OneFrame);
+        Assert.Equal(screwed + 6, Carrying.WaitCarriable(h, "cylinder2"), OneFrame);
         Assert.Null(driver.GetComponent<ButtonEffect>());
-        Assert.Equal(screwed + 3, When(h, "sound stop screwDriverSound"), OneFrame);
+        Assert.Equal(screwed + 3, h.When("sound stop screwDriverSound"), OneFrame);
         Assert.Equal(10f, h.Get("cylinder1").transform.localPosition.X, 0.001f);
 
         h.RunFor(0.6);
@@ -54,7 +54,7 @@ public class BoilingTests
                 driverDraggableAtDetach ??= h.Get("screwDriver").GetComponent<Drag>() != null;
         }
         h.Trace.Written += OnLine;
-        Carry(h, "cylinder2", Stove);
+        Carrying.Carry(h, "cylinder2", Stove);
         h.Trace.Written -= OnLine;
         // The screwdriver is sent back with its sound first, and only then made draggable.
         Assert.False(driverDraggableAtDetach);
@@ -64,12 +64,12 @@ public class BoilingTests
         Assert.Equal(0, vessel.GetComponent<SpriteRenderer>()!.sortingOrder);
         Assert.Equal(90f, Degrees(h.Get("needle").transform.localEulerAngles.Z), 0.01f);
         // The vessel drop plays "attach" twice in one frame.
-        double dropFrame = Time(h.TraceLines("trigger").Last());
-        Assert.Equal(2, h.TraceLines("sound").Count(l => l.EndsWith("play attachSound") && Time(l) == dropFrame));
+        double dropFrame = GameHarness.TimeOf(h.TraceLines("trigger").Last());
+        Assert.Equal(2, h.TraceLines("sound").Count(l => l.EndsWith("play attachSound") && GameHarness.TimeOf(l) == dropFrame));
 
-        WaitDraggable(h, "screwDriver");
+        Carrying.WaitCarriable(h, "screwDriver");
         h.RunFor(0.6);
-        double closed = Carry(h, "screwDriver", Screw);
+        double closed = Carrying.Carry(h, "screwDriver", Screw);
         Assert.True(h.RunUntil(() => h.Get<TapButton>("btn1").enabled, 6));
         Assert.Equal(closed + 5, h.Time, OneFrame);
         Assert.True(h.Get<SpriteRenderer>("indicat1").enabled);
@@ -86,7 +86,7 @@ public class BoilingTests
         int jingles = FinalSounds(h).Count;
         h.Tap("btn2");
         double off = h.Time;
-        Assert.Equal(off, When(h, "particles stop fireParticles", nth: 2), OneFrame);
+        Assert.Equal(off, h.When("particles stop fireParticles", nth: 2), OneFrame);
         h.RunFor(2);
         var celebrations = FinalSounds(h).Skip(jingles).ToList();
         Assert.Equal(2, celebrations.Count);
@@ -102,14 +102,14 @@ public class BoilingTests
     [Theory]
     [InlineData(0.15)]
     [InlineData(0.8)]
-    public void A_screwdriver_dropped_during_or_after_its_slide_in_keeps_no_tween(double pressAfter)
+    public void AScrewdriverDroppedDuringOrAfterItsSlideInKeepsNoTween(double pressAfter)
     {
         using var h = Play.Scene(Scene);
         h.Tap("btn1");
-        WaitDraggable(h, "screwDriver");
+        Carrying.WaitCarriable(h, "screwDriver");
         h.RunFor(pressAfter);
         var driver = h.Get("screwDriver");
-        Carry(h, "screwDriver", Screw);
+        Carrying.Carry(h, "screwDriver", Screw);
 
         h.Frames(2);
         var wobble = Assert.Single(h.Runtime.Tweens.Of(driver));
@@ -127,13 +127,13 @@ public class BoilingTests
     [Theory]
     [InlineData(0.15)]
     [InlineData(0.8)]
-    public void A_vessel_dropped_during_or_after_its_slide_in_stands_still_at_full_size(double pressAfter)
+    public void AVesselDroppedDuringOrAfterItsSlideInStandsStillAtFullSize(double pressAfter)
     {
         using var h = Play.Scene(Scene);
         ReachVesselSwap(h);
         h.RunFor(pressAfter);
         var vessel = h.Get("cylinder2");
-        Carry(h, "cylinder2", Stove);
+        Carrying.Carry(h, "cylinder2", Stove);
 
         Assert.Empty(h.Runtime.Tweens.Of(vessel));
         h.RunFor(1);
@@ -142,7 +142,7 @@ public class BoilingTests
     }
 
     [Fact]
-    public void After_its_first_drop_the_screwdriver_is_pickable_only_through_the_collider_its_new_Drag_brings()
+    public void AfterItsFirstDropTheScrewdriverIsPickableOnlyThroughTheColliderItsNewDragBrings()
     {
         using var h = Play.Scene(Scene);
         ReachVesselSwap(h);
@@ -151,17 +151,17 @@ public class BoilingTests
         Assert.Null(driver.GetComponent<Drag>());
 
         h.RunFor(0.6);
-        Carry(h, "cylinder2", Stove);
+        Carrying.Carry(h, "cylinder2", Stove);
         var box = Assert.Single(driver.GetComponents().OfType<BoxCollider2D>());
         Assert.Equal(driver.GetComponent<SpriteRenderer>()!.Size, box.size);
 
         h.RunFor(0.6);
-        Carry(h, "screwDriver", Screw);
+        Carrying.Carry(h, "screwDriver", Screw);
         Assert.Equal(new Vector3(3.49f, -0.69f, 0f), driver.transform.localPosition);
     }
 
     [Fact]
-    public void Letting_go_away_from_the_zone_puts_things_back_as_often_as_the_player_likes()
+    public void LettingGoAwayFromTheZonePutsThingsBackAsOftenAsThePlayerLikes()
     {
         using var h = Play.Scene(Scene);
         ReachVesselSwap(h);
@@ -181,12 +181,12 @@ public class BoilingTests
             Assert.False(h.Get<SpriteRenderer>("indicat3").enabled);
             Assert.Equal(10, vessel.GetComponent<SpriteRenderer>()!.sortingOrder);
         }
-        Carry(h, "cylinder2", Stove);
+        Carrying.Carry(h, "cylinder2", Stove);
         Assert.Equal(0, vessel.GetComponent<SpriteRenderer>()!.sortingOrder);
     }
 
     [Fact]
-    public void A_second_tap_on_the_knob_during_a_boil_does_nothing()
+    public void ASecondTapOnTheKnobDuringABoilDoesNothing()
     {
         using var h = Play.Scene(Scene);
         h.Tap("btn1");
@@ -200,44 +200,16 @@ public class BoilingTests
     private static void ReachVesselSwap(GameHarness h)
     {
         h.Tap("btn1");
-        WaitDraggable(h, "screwDriver");
+        Carrying.WaitCarriable(h, "screwDriver");
         h.RunFor(0.6);
-        Carry(h, "screwDriver", Screw);
-        WaitDraggable(h, "cylinder2");
+        Carrying.Carry(h, "screwDriver", Screw);
+        Carrying.WaitCarriable(h, "cylinder2");
     }
 
-    /// <summary>Presses the object, carries it to the point and lets go; returns when it was dropped.</summary>
-    private static double Carry(GameHarness h, string name, Vector3 to)
-    {
-        var o = h.Get(name);
-        double dropped = double.NaN;
-        h.Press(name);
-        var from = h.Pointer.Position(0);
-        var target = h.ScreenOf(to);
-        // The zone sees the object in the frame after the finger brings it there.
-        for (int i = 1; i <= 10 && double.IsNaN(dropped); i++)
-        {
-            h.MoveTo(Vector2.Lerp(from, target, Math.Min(1f, i / 8f)));
-            if (o.GetComponent<Drag>() == null) dropped = h.Time;
-        }
-        h.Release();
-        Assert.False(double.IsNaN(dropped), $"{name} never reached the drop zone");
-        return dropped;
-    }
-
-    private static double WaitDraggable(GameHarness h, string name)
-    {
-        Assert.True(h.RunUntil(() => h.Get(name).GetComponent<Drag>() != null, 15), $"{name} never became draggable");
-        return h.Time;
-    }
 
     private static List<double> FinalSounds(GameHarness h) =>
-        h.TraceLines("sound").Where(l => l.EndsWith("play finalSound")).Select(Time).ToList();
+        h.TraceLines("sound").Where(l => l.EndsWith("play finalSound")).Select(GameHarness.TimeOf).ToList();
 
-    private static double When(GameHarness h, string evt, int nth = 1) =>
-        h.Trace.Lines.Where(l => l.EndsWith(evt)).Select(Time).ElementAt(nth - 1);
-
-    private static double Time(string line) => double.Parse(line[2..line.IndexOf(' ')], CultureInfo.InvariantCulture);
 
     private static float Degrees(float z) => ((z % 360f) + 360f) % 360f;
 }

@@ -12,7 +12,7 @@ public class ButterExtractionTests
     private static readonly string[] Buttons = { "btn1", "btn2", "btn3", "btn4" };
 
     [Fact]
-    public void Two_cycles_of_fill_churn_and_drain_then_the_butter_goes_out()
+    public void TwoCyclesOfFillChurnAndDrainThenTheButterGoesOut()
     {
         using var h = Play.Scene(Scene);
         Assert.Equal(new[] { "btn1" }, Enabled(h));
@@ -63,13 +63,13 @@ public class ButterExtractionTests
         h.Frames();
         Assert.Equal(0f, Degrees(h.Get("btn4").transform.localEulerAngles.Z));
         Assert.False(h.Get<SoundSource>("butterSound").isPlaying);
-        var celebration = h.Trace.Lines.Where(l => Time(l) >= h.Time - OneFrame).ToList();
+        var celebration = h.Trace.Lines.Where(l => GameHarness.TimeOf(l) >= h.Time - OneFrame).ToList();
         Assert.Contains(celebration, l => l.EndsWith("particles play taskParticles"));
         Assert.Contains(celebration, l => l.EndsWith("sound play finalSound"));
     }
 
     [Fact]
-    public void At_most_one_valve_can_be_tapped_at_any_moment_and_none_while_the_tank_works()
+    public void AtMostOneValveCanBeTappedAtAnyMomentAndNoneWhileTheTankWorks()
     {
         using var h = Play.Scene(Scene);
         int taps = 0;
@@ -98,7 +98,7 @@ public class ButterExtractionTests
     [InlineData(4.0)]
     [InlineData(5.27)]
     [InlineData(9.9)]
-    public void Stopping_the_motor_leaves_the_cover_exactly_unrotated(double runFor)
+    public void StoppingTheMotorLeavesTheCoverExactlyUnrotated(double runFor)
     {
         using var h = Play.Scene(Scene);
         StartMotor(h);
@@ -114,7 +114,7 @@ public class ButterExtractionTests
     }
 
     [Fact]
-    public void The_churn_adds_half_a_layer_to_the_butter_found_when_the_motor_starts()
+    public void TheChurnAddsHalfALayerToTheButterFoundWhenTheMotorStarts()
     {
         using var h = Play.Scene(Scene);
         TapWhenReady(h, "btn1");
@@ -127,7 +127,7 @@ public class ButterExtractionTests
     }
 
     [Fact]
-    public void The_motor_cannot_be_stopped_before_four_seconds()
+    public void TheMotorCannotBeStoppedBeforeFourSeconds()
     {
         using var h = Play.Scene(Scene);
         StartMotor(h);
@@ -162,5 +162,4 @@ public class ButterExtractionTests
 
     private static float Degrees(float z) => ((z % 360f) + 360f) % 360f;
 
-    private static double Time(string line) => double.Parse(line[2..line.IndexOf(' ')], CultureInfo.InvariantCulture);
 }

@@ -17,8 +17,6 @@ public class ButterMakingTests
 
     private static float Layer(GameHarness h) => h.Get("butterLayer").transform.localScale.Y;
 
-    private static int Plays(GameHarness h, string sound) =>
-        h.TraceLines("sound").Count(l => l.EndsWith("play " + sound, StringComparison.Ordinal));
 
     [Fact]
     public void TheSceneOpensWithTheVideoCardAnEmptyLayerAndOnlyTheFirstControlOffered()
@@ -70,7 +68,7 @@ public class ButterMakingTests
         h.RunFor(5);
         Assert.Equal(3, station.BtnCount);
         Assert.Empty(TappableControls(h));
-        Assert.Equal(2, Plays(h, "butterSound"));
+        Assert.Equal(2, h.Plays("butterSound"));
         Assert.All(Enumerable.Range(1, 8), i => Assert.Equal(7.98f, h.Get("Slice" + i).transform.position.X, 3));
     }
 
@@ -145,7 +143,7 @@ public class ButterMakingTests
         h.Tap("btn3");
         h.Tap("btn3");
         var station = h.Get<ButterMaking>("ButterMaking");
-        Assert.Equal(1, Plays(h, "butterSound"));
+        Assert.Equal(1, h.Plays("butterSound"));
         Assert.Equal(5, station.SliceCount);
         Assert.Equal(2, station.ProcessCount);
         Assert.Equal(1, station.BtnCount);

@@ -12,13 +12,6 @@ public class CowMilkingTests
 {
     private const int Ms = 2;
 
-    /// <summary>Simulated time of the first trace line after <paramref name="after"/> that holds the text.</summary>
-    private static double At(GameHarness h, string text, double after = -1) =>
-        h.Trace.Lines
-            .Select(l => (T: double.Parse(l[2..l.IndexOf(' ')], CultureInfo.InvariantCulture), Line: l))
-            .First(x => x.T > after && x.Line.Contains(text)).T;
-
-    private static int Count(GameHarness h, string text) => h.Trace.Lines.Count(l => l.Contains(text));
 
     private static bool Shown(GameHarness h, string name) => h.Get<SpriteRenderer>(name).enabled;
 
@@ -28,7 +21,7 @@ public class CowMilkingTests
         h.Press("milkMachine");
         h.DragTo(h.Get("collider").transform.position, frames: 10);
         h.Release();
-        return At(h, "trigger collider milkMachine");
+        return h.At("trigger collider milkMachine");
     }
 
     [Fact]
@@ -45,9 +38,9 @@ public class CowMilkingTests
         Assert.Equal(-0.1461309f, cow.transform.position.Y, 1e-4f);
         Assert.False(cow.GetComponent<SpriteAnimator>()!.isPlaying);
         Assert.Equal("cow/blackCow", cow.GetComponent<SpriteRenderer>()!.sprite);
-        Assert.Equal(7.5, At(h, "sound play popUpSound"), Ms);
-        Assert.Equal(7.5, At(h, "sound play mooSound"), Ms);
-        Assert.Equal(8.0, At(h, "sound play comingSound"), Ms);
+        Assert.Equal(7.5, h.At("sound play popUpSound"), Ms);
+        Assert.Equal(7.5, h.At("sound play mooSound"), Ms);
+        Assert.Equal(8.0, h.At("sound play comingSound"), Ms);
 
         // Still sliding in at 8.3 s: a press on it does nothing.
         h.Press("milkMachine");
@@ -78,9 +71,9 @@ public class CowMilkingTests
         Assert.False(h.Runtime.Tweens.HasTween(machine));
 
         h.RunFor(6.7);
-        Assert.Equal(drop + 0.4, At(h, "sound play milkMachine"), Ms);
+        Assert.Equal(drop + 0.4, h.At("sound play milkMachine"), Ms);
         foreach (var step in new[] { "sound stop milkMachine", "sound play goodSound", "particles play finalParticles", "sound play finalSound" })
-            Assert.Equal(drop + 5.4, At(h, step), Ms);
+            Assert.Equal(drop + 5.4, h.At(step), Ms);
         Assert.Equal(new Vector3(1.771431f, -1.189978f, 0f), machine.transform.localPosition);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), machine.transform.localScale);
         Assert.Equal(1.22f, h.Get("next").transform.position.Y, 1e-4f);
@@ -103,7 +96,7 @@ public class CowMilkingTests
         // Let go away from the udder as often as you like: back to its place, small, hint 1 again.
         for (int i = 0; i < 3; i++)
         {
-            int pops = Count(h, "sound play popUpSound");
+            int pops = h.Count("sound play popUpSound");
             h.Press("milkMachine");
             Assert.True(zone.enabled);
             Assert.True(Shown(h, "indicat2"));
@@ -113,17 +106,17 @@ public class CowMilkingTests
             Assert.False(zone.enabled);
             Assert.True(Shown(h, "indicat1"));
             Assert.False(Shown(h, "indicat2"));
-            Assert.Equal(pops + 4, Count(h, "sound play popUpSound"));
+            Assert.Equal(pops + 4, h.Count("sound play popUpSound"));
             Assert.Equal(new Vector3(2.868977f, -1.19f, 0f), h.Get("milkMachine").transform.position);
         }
 
-        int before = Count(h, "sound play popUpSound");
+        int before = h.Count("sound play popUpSound");
         h.Press("milkMachine");
         h.DragTo(h.Get("collider").transform.position, frames: 10);
         Assert.False(zone.enabled);
         Assert.False(Shown(h, "indicat1"));
         Assert.False(Shown(h, "indicat2"));
-        Assert.Equal(before + 4, Count(h, "sound play popUpSound"));
+        Assert.Equal(before + 4, h.Count("sound play popUpSound"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace DairyLine.Game.Tests.Stations;
 public sealed class EndingTests
 {
     [Fact]
-    public void Home_replay_and_rate_land_one_after_another_each_tappable_from_its_landing()
+    public void HomeReplayAndRateLandOneAfterAnotherEachTappableFromItsLanding()
     {
         using var h = Play.Scene(12);
         double start = h.Time;
@@ -33,7 +33,7 @@ public sealed class EndingTests
     }
 
     [Fact]
-    public void The_landscape_scrolls_to_minus_28_5_every_ten_seconds_and_starts_over()
+    public void TheLandscapeScrollsToMinus285EveryTenSecondsAndStartsOver()
     {
         using var h = Play.Scene(12);
         var bg = h.Get("bg").transform;
@@ -47,7 +47,7 @@ public sealed class EndingTests
     [Theory]
     [InlineData("homeBtn", 0)]
     [InlineData("replayBtn", 1)]
-    public void Home_and_replay_ask_for_a_fresh_interstitial_and_leave(string button, int scene)
+    public void HomeAndReplayAskForAFreshInterstitialAndLeave(string button, int scene)
     {
         using var h = Play.Scene(12);
         h.RunFor(3);
@@ -58,7 +58,7 @@ public sealed class EndingTests
     }
 
     [Fact]
-    public void Rate_opens_the_store_page_and_leaves_the_rating_alone()
+    public void RateOpensTheStorePageAndLeavesTheRatingAlone()
     {
         using var h = Play.Scene(12);
         h.RunFor(3);

@@ -23,8 +23,6 @@ public class FinalPackingTests
 
     private static bool ZoneOpen(GameHarness h) => h.Get<BoxCollider2D>("collider").enabled;
 
-    private static int Plays(GameHarness h, string sound) =>
-        h.TraceLines("sound").Count(l => l.EndsWith("play " + sound, StringComparison.Ordinal));
 
     private static bool ConveyorStopped(GameHarness h) =>
         h.Runtime.Tweens.Of(h.Get("rail")).All(t => t.Paused)
@@ -39,7 +37,7 @@ public class FinalPackingTests
     /// <summary>Picks the box up, carries it to the point and lets go; returns the time of the drop, if any.</summary>
     private static double? Carry(GameHarness h, string box, Vector3 to)
     {
-        int before = Plays(h, "finalSound");
+        int before = h.Plays("finalSound");
         double? dropped = null;
         h.Press(box);
         var from = h.Pointer.Position(0);
@@ -47,7 +45,7 @@ public class FinalPackingTests
         for (int i = 1; i <= 12; i++)
         {
             h.MoveTo(Vector2.Lerp(from, target, i / 12f));
-            if (dropped == null && Plays(h, "finalSound") > before) dropped = h.Time;
+            if (dropped == null && h.Plays("finalSound") > before) dropped = h.Time;
         }
         h.Release();
         return dropped;
@@ -126,7 +124,7 @@ public class FinalPackingTests
             Assert.False(ZoneOpen(h));
             Assert.False(h.Get<SpriteRenderer>("indicat1").enabled);
             Assert.True(ConveyorRunning(h));
-            Assert.Equal(n + 1, Plays(h, "finalSound"));
+            Assert.Equal(n + 1, h.Plays("finalSound"));
 
             if (n % 4 != 3)
             {
@@ -137,7 +135,7 @@ public class FinalPackingTests
         }
         Assert.True(h.RunUntil(() => h.Get<TapButton>("next").enabled, 2));
         Assert.InRange(h.Time - lastDrop, 0.98, 1.02);
-        Assert.Equal(9, Plays(h, "finalSound"));
+        Assert.Equal(9, h.Plays("finalSound"));
         Assert.Equal((8, 0, 2), (station.BoxCount, station.BoxInCartonCount, station.CartonCount));
         Assert.All(cartons.Concat(boxes), o => Assert.True(o.destroyed));
         Assert.True(h.Get("sealedSecond").activeInHierarchy, "the full second carton leaves as a sealed one");
@@ -145,7 +143,7 @@ public class FinalPackingTests
         // The conveyor is not stopped again once the last box is in.
         h.RunFor(5);
         Assert.True(ConveyorRunning(h));
-        Assert.Equal(3, Plays(h, "moveOutSound"));
+        Assert.Equal(3, h.Plays("moveOutSound"));
     }
 
     [Fact]
@@ -169,8 +167,8 @@ public class FinalPackingTests
         Assert.False(h.Get<SpriteRenderer>("indicat1").enabled);
         Assert.True(Draggable(h, "box0"));
         Assert.NotNull(box.GetComponent<ScaleBtnEffect>());
-        Assert.Equal(0, Plays(h, "finalSound"));
-        Assert.Equal(1, Plays(h, "dropSound"));
+        Assert.Equal(0, h.Plays("finalSound"));
+        Assert.Equal(1, h.Plays("dropSound"));
 
         Assert.NotNull(Carry(h, "box0", Zone));
         Assert.Equal(1, h.Get<FinalPacking>("FinalPacking").BoxCount);
@@ -214,12 +212,12 @@ public class FinalPackingTests
         Assert.True(carton0.destroyed);
         Assert.True(sealedFirst.activeInHierarchy);
         Assert.True(h.Get("carton1").activeInHierarchy);
-        Assert.Equal(1, Plays(h, "moveOutSound"));
+        Assert.Equal(1, h.Plays("moveOutSound"));
 
         h.RunUntil(() => h.Time >= drop + 1.0 - 1e-6, 1);
         Assert.Equal(1, station.CartonCount);
         Assert.True(Draggable(h, "box4"));
-        Assert.Equal(2, Plays(h, "moveOutSound"));
+        Assert.Equal(2, h.Plays("moveOutSound"));
         // The second open carton waits out of view and slides in; nothing sealed shows in its place.
         Assert.True(h.Get("carton1").transform.position.X > 10f);
         Assert.False(h.Get("sealedSecond").activeInHierarchy);

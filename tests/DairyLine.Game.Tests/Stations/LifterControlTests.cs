@@ -43,7 +43,7 @@ public sealed class LifterControlTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Bounds))]
-    public void Held_control_steps_until_a_frame_finds_it_past_the_bound(string control, bool horizontal, float bound, float dir, float stepsInside)
+    public void HeldControlStepsUntilAFrameFindsItPastTheBound(string control, bool horizontal, float bound, float dir, float stepsInside)
     {
         var driven = horizontal ? Lifter : Carrier;
         float speed = control == "leftBtn" ? 2f : 1f;
@@ -62,7 +62,7 @@ public sealed class LifterControlTests : IDisposable
     }
 
     [Fact]
-    public void Holding_left_beyond_the_bound_moves_nothing_and_turns_no_tyre_but_runs_the_motor()
+    public void HoldingLeftBeyondTheBoundMovesNothingAndTurnsNoTyreButRunsTheMotor()
     {
         Place(Lifter, true, -5.3f);
         var tyre = _h.Get("Liftertyre1").transform;
@@ -79,7 +79,7 @@ public sealed class LifterControlTests : IDisposable
     }
 
     [Fact]
-    public void Sliding_off_the_control_keeps_driving_until_the_finger_lifts_anywhere()
+    public void SlidingOffTheControlKeepsDrivingUntilTheFingerLiftsAnywhere()
     {
         float start = Lifter.localPosition.X;
         _h.Press("rightBtn");
@@ -95,7 +95,7 @@ public sealed class LifterControlTests : IDisposable
     }
 
     [Fact]
-    public void Release_stops_the_motor_even_when_something_else_started_it()
+    public void ReleaseStopsTheMotorEvenWhenSomethingElseStartedIt()
     {
         Motor.Play();
         _h.Tap("upBtn");
@@ -103,7 +103,7 @@ public sealed class LifterControlTests : IDisposable
     }
 
     [Fact]
-    public void The_forklift_goes_left_twice_as_fast_as_right_and_turns_its_tyres_the_way_it_rolls()
+    public void TheForkliftGoesLeftTwiceAsFastAsRightAndTurnsItsTyresTheWayItRolls()
     {
         var tyre = _h.Get("Liftertyre2").transform;
         float Drive(string control)
@@ -126,7 +126,7 @@ public sealed class LifterControlTests : IDisposable
     }
 
     [Fact]
-    public void An_arrow_key_holds_its_control_as_a_finger_would()
+    public void AnArrowKeyHoldsItsControlAsAFingerWould()
     {
         float y = Carrier.localPosition.Y;
         _h.Runtime.Keys.Update(HeldKeys.Down);
@@ -143,7 +143,7 @@ public sealed class LifterControlTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Finger_and_key_hold_a_control_apart_and_the_motor_stops_only_when_both_let_go(bool fingerFirst)
+    public void FingerAndKeyHoldAControlApartAndTheMotorStopsOnlyWhenBothLetGo(bool fingerFirst)
     {
         void Finger(bool down) { if (down) _h.Press("rightBtn"); else _h.Release(); }
         void Key(bool down) { _h.Runtime.Keys.Update(down ? HeldKeys.Right : HeldKeys.None); _h.Frames(); }

@@ -13,12 +13,6 @@ public class MilkLoadingTests
     private const int Ms = 2;
     private static readonly float[] Places = { 0.01199961f, -0.5940003f, -1.202f, -1.777f };
 
-    private static double At(GameHarness h, string text, double after = -1) =>
-        h.Trace.Lines
-            .Select(l => (T: double.Parse(l[2..l.IndexOf(' ')], CultureInfo.InvariantCulture), Line: l))
-            .First(x => x.T > after && x.Line.Contains(text)).T;
-
-    private static int Count(GameHarness h, string text) => h.Trace.Lines.Count(l => l.Contains(text));
 
     private static MilkLoading Station(GameHarness h) => h.Get<MilkLoading>("MilkLoading");
 
@@ -44,8 +38,8 @@ public class MilkLoadingTests
     public void TheTruckBacksInBeepingAndTheHandleCanBeTappedFromThreeSeconds()
     {
         using var h = Play.Scene(3);
-        Assert.Equal(0, At(h, "sound play truckSound"));
-        Assert.Equal(0, At(h, "sound play beepSound"));
+        Assert.Equal(0, h.At("sound play truckSound"));
+        Assert.Equal(0, h.At("sound play beepSound"));
 
         h.RunFor(2.8);
         h.Tap("handle");
@@ -56,8 +50,8 @@ public class MilkLoadingTests
         Assert.Equal(3.56f, h.Get("truck").transform.position.X, 1e-4f);
         // The wheels turned by 640 degrees: a target of 1000 is first brought within half a turn.
         Assert.Equal(640f, h.Get("tyre1").transform.localEulerAngles.Z, 1e-2f);
-        Assert.Equal(3.0, At(h, "sound stop truckSound"), Ms);
-        Assert.Equal(3.0, At(h, "sound stop beepSound"), Ms);
+        Assert.Equal(3.0, h.At("sound stop truckSound"), Ms);
+        Assert.Equal(3.0, h.At("sound stop beepSound"), Ms);
         Assert.True(h.Get<SpriteRenderer>("indicat1").enabled);
     }
 
@@ -88,8 +82,8 @@ public class MilkLoadingTests
             Assert.Equal(3, v.GetComponent<SpriteRenderer>()!.sortingOrder);
             Assert.Null(v.GetComponent<BoxCollider2D>());
             Assert.False(h.Runtime.Tweens.HasTween(v));
-            Assert.Equal(n + 1, Count(h, "particles play boxStars"));
-            Assert.Equal(n + 1, Count(h, "sound play finalSound"));
+            Assert.Equal(n + 1, h.Count("particles play boxStars"));
+            Assert.Equal(n + 1, h.Count("sound play finalSound"));
         }
         Assert.All(Enumerable.Range(0, 4), k => Assert.Null(h.Get("vessel" + k).GetComponent<Drag>()));
         Assert.True(h.Get<TapButton>("handle").enabled);
@@ -141,12 +135,12 @@ public class MilkLoadingTests
 
         Assert.True(h.RunUntil(() => h.Get<TapButton>("next").enabled, 4));
         Assert.Equal(tap + 4, h.Time, Ms);
-        Assert.Equal(tap + 2, At(h, "sound play truckSound", after: tap), Ms);
-        Assert.Equal(tap + 4, At(h, "particles play finalParticles"), Ms);
-        Assert.Equal(tap + 4, At(h, "sound stop truckSound", after: tap), Ms);
+        Assert.Equal(tap + 2, h.At("sound play truckSound", after: tap), Ms);
+        Assert.Equal(tap + 4, h.At("particles play finalParticles"), Ms);
+        Assert.Equal(tap + 4, h.At("sound stop truckSound", after: tap), Ms);
         Assert.InRange(truck.transform.position.X, 7f, 9.9f);
         // The departure ends without the jingle: it played once per vessel, and no more.
-        Assert.Equal(4, Count(h, "sound play finalSound"));
+        Assert.Equal(4, h.Count("sound play finalSound"));
 
         h.RunFor(1.1);
         Assert.Equal(10f, truck.transform.position.X, 1e-4f);

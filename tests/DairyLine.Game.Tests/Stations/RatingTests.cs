@@ -26,7 +26,7 @@ public sealed class RatingTests : IDisposable
     }
 
     [Fact]
-    public void The_popup_asks_until_rate_is_pressed_and_then_never_again_across_restarts()
+    public void ThePopupAsksUntilRateIsPressedAndThenNeverAgainAcrossRestarts()
     {
         using (var first = RunToCelebration())
         {
@@ -59,7 +59,7 @@ public sealed class RatingTests : IDisposable
     }
 
     [Fact]
-    public void Next_can_be_pressed_with_the_popup_open_and_leaves_without_a_rating()
+    public void NextCanBePressedWithThePopupOpenAndLeavesWithoutARating()
     {
         using var h = RunToCelebration();
         Assert.True(h.Get("ratePopup").activeInHierarchy);
@@ -72,7 +72,7 @@ public sealed class RatingTests : IDisposable
     }
 
     [Fact]
-    public void The_popup_pops_up_past_its_size_and_settles_back()
+    public void ThePopupPopsUpPastItsSizeAndSettlesBack()
     {
         using var h = Play.Scene(11);
         h.RunFor(6.1);
@@ -98,7 +98,7 @@ public sealed class RatingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void SelectStars_fills_exactly_the_first_stars_and_clamps_what_the_row_cannot_hold(int[] picks, int filled)
+    public void SelectStarsFillsExactlyTheFirstStarsAndClampsWhatTheRowCannotHold(int[] picks, int filled)
     {
         using var h = Play.Scene(11);
         h.Get("ratePopup").SetActive(true);
@@ -110,7 +110,7 @@ public sealed class RatingTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_star_fills_it_and_those_before_it()
+    public void ATapOnAStarFillsItAndThoseBeforeIt()
     {
         using var h = Play.Scene(11);
         h.Get("ratePopup").SetActive(true);

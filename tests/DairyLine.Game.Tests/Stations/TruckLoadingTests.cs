@@ -11,9 +11,7 @@ public sealed class TruckLoadingTests
     /// <summary>Where the forklift stands when its backrest meets a packet's side.</summary>
     private const float ForkReach = 1.8f;
 
-    private static double SoundAt(GameHarness h, string sound, int nth = 0) =>
-        h.TraceLines("sound").Where(l => l.EndsWith(" play " + sound, StringComparison.Ordinal))
-            .Select(l => double.Parse(l.Split(' ')[0][2..], System.Globalization.CultureInfo.InvariantCulture)).ElementAt(nth);
+    private static double SoundAt(GameHarness h, string sound, int nth = 0) => h.When(" sound play " + sound, nth + 1);
 
     /// <summary>Teleports the forklift, with the fork at the given height, and lets triggers see it.</summary>
     private static void Stand(GameHarness h, float x, float forkY)
@@ -36,7 +34,7 @@ public sealed class TruckLoadingTests
     }
 
     [Fact]
-    public void The_truck_backs_up_the_forklift_rolls_in_and_the_controls_come_at_six_seconds()
+    public void TheTruckBacksUpTheForkliftRollsInAndTheControlsComeAtSixSeconds()
     {
         using var h = Play.Scene(11);
         double start = h.Time;
@@ -58,7 +56,7 @@ public sealed class TruckLoadingTests
     }
 
     [Fact]
-    public void Packets_go_on_strictly_in_order_and_the_full_truck_leaves()
+    public void PacketsGoOnStrictlyInOrderAndTheFullTruckLeaves()
     {
         using var h = Play.Scene(11);
         h.RunFor(6.1);
@@ -91,7 +89,7 @@ public sealed class TruckLoadingTests
     }
 
     [Fact]
-    public void The_full_truck_stands_half_a_second_then_drives_off_for_three_and_next_comes_while_it_goes()
+    public void TheFullTruckStandsHalfASecondThenDrivesOffForThreeAndNextComesWhileItGoes()
     {
         using var h = Play.Scene(11);
         h.RunFor(6.1);

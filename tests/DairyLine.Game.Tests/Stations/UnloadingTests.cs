@@ -21,7 +21,7 @@ public class UnloadingTests
     };
 
     [Fact]
-    public void The_video_advertisement_is_asked_for_before_anything_else_and_the_handle_waits_for_the_truck()
+    public void TheVideoAdvertisementIsAskedForBeforeAnythingElseAndTheHandleWaitsForTheTruck()
     {
         using var h = Play.Scene(Scene);
         var afterStart = h.Trace.Lines.SkipWhile(l => !l.Contains(" scene 5 ")).Skip(1).ToList();
@@ -43,16 +43,16 @@ public class UnloadingTests
     }
 
     [Fact]
-    public void Phase_one_puts_each_vessel_on_its_rack_place_half_a_second_apart_and_hands_the_handle_back()
+    public void PhaseOnePutsEachVesselOnItsRackPlaceHalfASecondApartAndHandsTheHandleBack()
     {
         using var h = Play.Scene(Scene);
         OpenCloset(h);
         double opened = h.Time;
-        Assert.Equal(opened + 0.5, WaitDraggable(h, "vessel0"), OneFrame);
+        Assert.Equal(opened + 0.5, Carrying.WaitCarriable(h, "vessel0", 10), OneFrame);
         for (int i = 0; i < 4; i++)
         {
             Assert.Equal(new[] { "vessel" + i }, DraggableVessels(h));
-            double placed = Carry(h, "vessel" + i, Rack);
+            double placed = Carrying.Carry(h, "vessel" + i, Rack);
 
             var v = h.Get("vessel" + i);
             Assert.Same(h.Get("Vessels").transform, v.transform.parent);
@@ -63,7 +63,7 @@ public class UnloadingTests
             Assert.False(h.Get<BoxCollider2D>("collider").enabled);
             if (i < 3)
             {
-                Assert.Equal(placed + 0.5, WaitDraggable(h, "vessel" + (i + 1)), OneFrame);
+                Assert.Equal(placed + 0.5, Carrying.WaitCarriable(h, "vessel" + (i + 1), 10), OneFrame);
             }
         }
         Assert.True(h.Get<TapButton>("handle").enabled);
@@ -73,13 +73,13 @@ public class UnloadingTests
     }
 
     [Fact]
-    public void Phase_two_sends_the_truck_off_pans_to_the_machine_and_pours_each_vessel_for_four_seconds()
+    public void PhaseTwoSendsTheTruckOffPansToTheMachineAndPoursEachVesselForFourSeconds()
     {
         using var h = Play.Scene(Scene);
         FillRack(h);
         h.Tap("handle");
         double tapped = h.Time;
-        Assert.Equal(tapped + 5, WaitDraggable(h, "vessel0"), OneFrame);
+        Assert.Equal(tapped + 5, Carrying.WaitCarriable(h, "vessel0", 10), OneFrame);
         Assert.InRange(h.Get("zelkCamera").transform.position.X, 0.1f, 6.3f);
         Assert.False(h.Get<SoundSource>("truckSound").isPlaying);
         Assert.Equal(-10f, h.Get("truck").transform.localPosition.X, 0.001f);
@@ -90,7 +90,7 @@ public class UnloadingTests
         {
             var v = h.Get("vessel" + i);
             var pour = v.GetComponentInChildren<ParticleEmitter>()!;
-            double dropped = Carry(h, v.name, Hopper);
+            double dropped = Carrying.Carry(h, v.name, Hopper);
             Assert.Equal(OverTank, v.transform.localPosition);
             Assert.Empty(DraggableVessels(h));
 
@@ -106,7 +106,7 @@ public class UnloadingTests
             Assert.Null(v.GetComponent<BoxCollider2D>());
             Assert.Empty(DraggableVessels(h));
             double poured = h.Time;
-            if (i < 3) Assert.Equal(poured + 1, WaitDraggable(h, "vessel" + (i + 1)), OneFrame);
+            if (i < 3) Assert.Equal(poured + 1, Carrying.WaitCarriable(h, "vessel" + (i + 1), 10), OneFrame);
         }
 
         double done = h.Time;
@@ -118,11 +118,11 @@ public class UnloadingTests
     }
 
     [Fact]
-    public void A_vessel_let_go_off_the_rack_goes_back_with_its_order_and_can_be_carried_again_at_once()
+    public void AVesselLetGoOffTheRackGoesBackWithItsOrderAndCanBeCarriedAgainAtOnce()
     {
         using var h = Play.Scene(Scene);
         OpenCloset(h);
-        WaitDraggable(h, "vessel0");
+        Carrying.WaitCarriable(h, "vessel0", 10);
         var v = h.Get("vessel0");
         var home = v.transform.position;
 
@@ -138,12 +138,12 @@ public class UnloadingTests
         Assert.False(h.Get<SpriteRenderer>("indicat2").enabled);
         Assert.False(h.Get<BoxCollider2D>("collider").enabled);
 
-        Carry(h, "vessel0", Rack);
+        Carrying.Carry(h, "vessel0", Rack);
         Assert.Same(h.Get("Vessels").transform, v.transform.parent);
     }
 
     [Fact]
-    public void A_second_phase_press_keeps_the_sorting_order_stored_at_the_last_first_phase_press()
+    public void ASecondPhasePressKeepsTheSortingOrderStoredAtTheLastFirstPhasePress()
     {
         using var h = Play.Scene(Scene);
         // The last vessel of the first phase stands out, so its stored order shows where it ends up.
@@ -151,7 +151,7 @@ public class UnloadingTests
         FillRack(h);
         Assert.Equal(7, h.Get<SpriteRenderer>("vessel3").sortingOrder);
         h.Tap("handle");
-        WaitDraggable(h, "vessel0");
+        Carrying.WaitCarriable(h, "vessel0", 10);
         h.RunFor(3.6);
 
         var v = h.Get("vessel0");
@@ -168,12 +168,12 @@ public class UnloadingTests
         Assert.False(h.Get<SpriteRenderer>("indicat3").enabled);
         Assert.False(h.Get<BoxCollider2D>("machineCollider").enabled);
 
-        Carry(h, "vessel0", Hopper);
+        Carrying.Carry(h, "vessel0", Hopper);
         Assert.Equal(7, v.GetComponent<SpriteRenderer>()!.sortingOrder);
     }
 
     [Fact]
-    public void The_handle_acts_twice_only()
+    public void TheHandleActsTwiceOnly()
     {
         using var h = Play.Scene(Scene);
         FillRack(h);
@@ -197,35 +197,11 @@ public class UnloadingTests
         OpenCloset(h);
         for (int i = 0; i < 4; i++)
         {
-            WaitDraggable(h, "vessel" + i);
-            Carry(h, "vessel" + i, Rack);
+            Carrying.WaitCarriable(h, "vessel" + i, 10);
+            Carrying.Carry(h, "vessel" + i, Rack);
         }
     }
 
-    /// <summary>Presses the vessel, carries it to the point and lets go; returns when it was placed.</summary>
-    private static double Carry(GameHarness h, string name, Vector3 to)
-    {
-        var o = h.Get(name);
-        double placed = double.NaN;
-        h.Press(name);
-        var from = h.Pointer.Position(0);
-        var target = h.ScreenOf(to);
-        // The zone sees the vessel in the frame after the finger brings it there.
-        for (int i = 1; i <= 10 && double.IsNaN(placed); i++)
-        {
-            h.MoveTo(Vector2.Lerp(from, target, Math.Min(1f, i / 8f)));
-            if (o.GetComponent<Drag>() == null) placed = h.Time;
-        }
-        h.Release();
-        Assert.False(double.IsNaN(placed), $"{name} never reached its drop zone");
-        return placed;
-    }
-
-    private static double WaitDraggable(GameHarness h, string name)
-    {
-        Assert.True(h.RunUntil(() => h.Get(name).GetComponent<Drag>() != null, 10), $"{name} never became draggable");
-        return h.Time;
-    }
 
     private static float Degrees(float z) => ((z % 360f) + 360f) % 360f;
 
