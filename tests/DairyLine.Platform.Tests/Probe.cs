@@ -1,4 +1,3 @@
-using DairyLine.Platform;
 
 namespace DairyLine.Platform.Tests;
 
@@ -40,7 +39,7 @@ public sealed class Probe : Component, IUpdatable, ITriggerHandler, IPointerHand
     }
 
     /// <summary>A long wait inside a try: what the finally block says shows whether a stopped sequence was disposed.</summary>
-    public IEnumerator<Wait> Guarded(List<string> into)
+    public static IEnumerator<Wait> Guarded(List<string> into)
     {
         try
         {

@@ -83,7 +83,7 @@ public class SchedulerTests
         var h = Fixture.Load("""{ "name": "p", "components": [ { "type": "Probe" } ] }""", Fixture.Scene(""));
         var probe = h.Get<Probe>("p");
         var steps = new List<string>();
-        var seq = probe.StartSequence(probe.Guarded(steps));
+        var seq = probe.StartSequence(Probe.Guarded(steps));
         h.RunFor(1);
         switch (how)
         {

@@ -1,4 +1,3 @@
-using DairyLine.Platform;
 
 namespace DairyLine.Game.Effects;
 

@@ -1,4 +1,3 @@
-using DairyLine.Game.Flow;
 using DairyLine.Platform;
 
 namespace DairyLine.Game.Stations;
@@ -27,8 +26,8 @@ public sealed class ButterPacking : ConveyorStation
     protected override IEnumerable<int> Indicators => new[] { 1 };
 
     protected override IEnumerable<string> NeededObjects =>
-        new[] { "btn1", "railing", "slices", "boxes", "chainSound", "stampingSound", "taskParticles" }
-            .Concat(Enumerable.Range(0, Boxes).SelectMany(i => new[] { "slice" + i, "box" + i }));
+        ["btn1", "railing", "slices", "boxes", "chainSound", "stampingSound", "taskParticles",
+            .. Enumerable.Range(0, Boxes).SelectMany(i => new[] { "slice" + i, "box" + i })];
 
     protected override void Start()
     {

@@ -42,8 +42,8 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     protected override IEnumerable<int> Indicators => new[] { 1 };
 
     protected override IEnumerable<string> NeededObjects =>
-        new[] { "rail", "boxes", "carton0", "carton1", "collider", "chainSound", "taskParticles", "moveOutSound", "pickSound", "dropSound" }
-            .Concat(Enumerable.Range(0, Boxes).Select(i => "box" + i));
+        ["rail", "boxes", "carton0", "carton1", "collider", "chainSound", "taskParticles", "moveOutSound", "pickSound", "dropSound",
+            .. Enumerable.Range(0, Boxes).Select(i => "box" + i)];
 
     protected override void Start()
     {

@@ -45,7 +45,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            gameObject?.runtime?.OnComponentEnabledChanged(this);
+            if (gameObject?.runtime != null) Runtime.OnComponentEnabledChanged(this);
         }
     }
 

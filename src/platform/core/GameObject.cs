@@ -45,7 +45,7 @@ public sealed class GameObject
         bool before = activeInHierarchy;
         _activeSelf = value;
         bool after = activeInHierarchy;
-        if (before != after) runtime?.OnHierarchyActiveChanged(this, after);
+        if (before != after) runtime?.OnHierarchyActiveChanged(this);
     }
 
     public T? GetComponent<T>() where T : class

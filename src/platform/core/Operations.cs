@@ -21,14 +21,14 @@ public static class Operations
     {
         var m = FindNoArg(target.GetType(), operation)
             ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}\" without arguments (called on \"{target.gameObject.name}\").");
-        return (Action)m.CreateDelegate(typeof(Action), target);
+        return m.CreateDelegate<Action>(target);
     }
 
     public static Action<int> BindWithInt(Component target, string operation)
     {
         var m = FindInt(target.GetType(), operation)
             ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}(int)\" (called on \"{target.gameObject.name}\").");
-        return (Action<int>)m.CreateDelegate(typeof(Action<int>), target);
+        return m.CreateDelegate<Action<int>>(target);
     }
 
     private static MethodInfo? FindNoArg(Type type, string operation) =>

@@ -39,9 +39,9 @@ public sealed partial class Runtime
         Unregister(c);
     }
 
-    internal void OnComponentEnabledChanged(Component c) => SyncEnabled(c);
+    internal static void OnComponentEnabledChanged(Component c) => SyncEnabled(c);
 
-    internal void OnHierarchyActiveChanged(GameObject o, bool nowActive) => SyncTree(o.transform);
+    internal void OnHierarchyActiveChanged(GameObject o) => SyncTree(o.transform);
 
     internal void OnHierarchyChanged(GameObject o, bool wasActive)
     {

@@ -10,6 +10,9 @@ namespace DairyLine.Platform.Desktop;
 /// on first use and again after a resize, so nothing is scaled much at draw time.</summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
+    /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
+    private static readonly int[] Typographic = [0x2019, 0x2026, 0x2605, 0x2606];
+
     private readonly DiagnosticLog _log;
     private readonly List<SpriteAsset> _loaded = new();
     private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
@@ -25,7 +28,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var fontPath = FontFinder.Find();
         if (fontPath != null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(new[] { 0x2019, 0x2026, 0x2605, 0x2606 }).ToArray();
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(Typographic).ToArray();
             _font = Raylib.LoadFontEx(fontPath, 96, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
             _hasFont = _font.Texture.Id != 0;

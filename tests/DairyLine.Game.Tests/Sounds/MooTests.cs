@@ -1,7 +1,5 @@
-using System;
 using System.Linq;
 using DairyLine.Game.Sounds;
-using Xunit;
 
 namespace DairyLine.Game.Tests.Sounds;
 

@@ -1,6 +1,4 @@
-using System;
 using DairyLine.Game.Sounds;
-using Xunit;
 
 namespace DairyLine.Game.Tests.Sounds;
 

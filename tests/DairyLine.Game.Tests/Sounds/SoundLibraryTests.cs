@@ -1,10 +1,7 @@
-using System;
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using System.Collections.Generic;
 using System.Linq;
 using DairyLine.Game.Sounds;
-using Xunit;
 
 namespace DairyLine.Game.Tests.Sounds;
 

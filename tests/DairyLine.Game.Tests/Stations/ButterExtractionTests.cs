@@ -1,4 +1,3 @@
-using System.Globalization;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
 using DairyLine.Platform.Testing;

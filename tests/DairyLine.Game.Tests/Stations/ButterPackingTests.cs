@@ -11,7 +11,7 @@ public class ButterPackingTests
 
     private static bool Offered(GameHarness h) => h.Get<TapButton>("btn1").enabled;
 
-    private static IEnumerable<GameObject> Rollers(GameHarness h) => h.Get<ButterPacking>("ButterPacking").rollers;
+    private static List<GameObject> Rollers(GameHarness h) => h.Get<ButterPacking>("ButterPacking").rollers;
 
     /// <summary>True when every tween on the object is paused; false when any runs.</summary>
     private static bool Paused(GameHarness h, GameObject o) => h.Runtime.Tweens.Of(o).All(t => t.Paused);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DairyLine.Game.Effects;
 using DairyLine.Game.Flow;

@@ -19,7 +19,7 @@ public sealed class LifterControlTests : IDisposable
 
     private static float Along(Vector3 p, bool horizontal) => horizontal ? p.X : p.Y;
 
-    private void Place(Transform t, bool horizontal, float value)
+    private static void Place(Transform t, bool horizontal, float value)
     {
         var p = t.localPosition;
         t.localPosition = horizontal ? p with { X = value } : p with { Y = value };

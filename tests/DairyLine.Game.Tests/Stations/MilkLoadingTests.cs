@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DairyLine.Game.Flow;
 using DairyLine.Game.Stations;

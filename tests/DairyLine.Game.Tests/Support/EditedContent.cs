@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using DairyLine.Platform;
 using DairyLine.Platform.Testing;
 
 namespace DairyLine.Game.Tests.Support;
@@ -35,17 +34,17 @@ public sealed class EditedContent : IDisposable
         GameHarness.For(new DairyLineGame { ContentFolder = Folder }, adjust: app => app.With("houseAds", false));
 
     /// <summary>The object of that name, wherever it sits in the scene.</summary>
-    public static JsonObject Object(JsonObject scene, string name) =>
+    public static JsonObject ObjectNamed(JsonObject scene, string name) =>
         Objects(scene["objects"]!.AsArray()).FirstOrDefault(o => (string?)o["name"] == name)
         ?? throw new InvalidOperationException($"no object \"{name}\" in the scene");
 
     /// <summary>The first component of that type on the named object.</summary>
     public static JsonObject Component(JsonObject scene, string name, string type) =>
-        Object(scene, name)["components"]!.AsArray().Select(c => c!.AsObject()).First(c => (string?)c["type"] == type);
+        ObjectNamed(scene, name)["components"]!.AsArray().Select(c => c!.AsObject()).First(c => (string?)c["type"] == type);
 
     public static void RemoveComponent(JsonObject scene, string name, string type)
     {
-        var list = Object(scene, name)["components"]!.AsArray();
+        var list = ObjectNamed(scene, name)["components"]!.AsArray();
         list.Remove(list.First(c => (string?)c!["type"] == type));
     }
 

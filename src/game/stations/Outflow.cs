@@ -6,7 +6,7 @@ namespace DairyLine.Game.Stations;
 /// Runs the particles of its object while the watched layer's level (its local y scale) falls, so what
 /// leaves a tank is seen pouring out of the pipe. Placed in a scene; no controller talks to it.
 /// </summary>
-public sealed class OutflowStream : Component, IUpdatable, ISceneChecked
+public sealed class Outflow : Component, IUpdatable, ISceneChecked
 {
     /// <summary>The layer whose level is watched.</summary>
     public GameObject? layer;
