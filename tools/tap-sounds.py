@@ -1,61 +1,56 @@
 #!/usr/bin/env python3
-"""Says, for every tap of a recorded windowed run, whether a sound answered it. Made by tools/record-taps.sh:
+"""Says, for every tap in a recorded windowed run, whether the tap's sound was heard at that moment.
 
-    tools/tap-sounds.py TAPS.wav TRACE.timed START
+    tools/tap-sounds.py TAP.wav RECORDING.wav TRACE.txt
 
-TRACE.timed is the game's trace with the wall-clock moment each line was written in front of it; START holds
-the wall-clock moment the game was started, 0.3 s after the recording began (/work/shared/tools/hear waits that
-long). Method: the recording is cut into 5 ms windows and each window's peak is taken. A tap's place in the
-recording is its line's wall-clock moment less START, plus those 0.3 s; the sound device adds a short delay of
-its own, so the tap counts as answered when, within 0.3 s after that place, a window is at least -40 dBFS and
-four times louder than the loudest window of the 60 ms before the tap. The music is switched off for the
-recording, so what is heard are the game's sounds alone.
+TAP.wav is the game's tap sound as tools/render-sounds.sh writes it; RECORDING.wav and TRACE.txt are a run's
+recording and its --trace output (tools/record-taps.sh makes them, with the music switched off). Method: the
+tap sound is looked for all through the recording by normalised cross-correlation of its first 60 ms
+(tools/audio/match.c, compiled on the fly with cc); other sounds starting at the same moment (a pop, a
+whistle) lower the score, so every peak above 0.3 is a candidate. The offset between the trace's simulated
+clock and the recording is the one under which the most taps land on a candidate (within 30 ms); a tap is
+answered when one does. The score is printed beside each tap: 0.9 and above is the tap sound alone.
 """
-import math
+import os
 import re
+import subprocess
 import sys
-import wave
-from array import array
+import tempfile
 
-WINDOW = 0.005
-LEAD = 0.3
-LINE = re.compile(r"^(\d+\.\d+) t=(\d+\.\d+) tap (\S+)")
+HERE = os.path.dirname(os.path.abspath(__file__))
+LINE = re.compile(r"^t=(\d+\.\d+) tap (\S+)")
 
 
-def peaks(path):
-    with wave.open(path, "rb") as w:
-        rate, channels = w.getframerate(), w.getnchannels()
-        data = array("h")
-        data.frombytes(w.readframes(w.getnframes()))
-    step = max(1, round(WINDOW * rate)) * channels
-    return [max(max(data[i:i + step]), -min(data[i:i + step])) / 32768.0 for i in range(0, len(data) - step + 1, step)]
-
-
-def db(x):
-    return -math.inf if x <= 0 else 20 * math.log10(x)
+def matcher():
+    exe = os.path.join(tempfile.gettempdir(), "dairyline-match")
+    src = os.path.join(HERE, "audio", "match.c")
+    if not os.path.exists(exe) or os.path.getmtime(exe) < os.path.getmtime(src):
+        subprocess.run(["cc", "-O3", "-o", exe, src, "-lm"], check=True)
+    return exe
 
 
 def main():
-    wav, trace, start_file = sys.argv[1:4]
-    levels = peaks(wav)
-    start = float(open(start_file).read().strip())
-    answered = taps = 0
-    for line in open(trace):
-        m = LINE.match(line)
-        if not m:
-            continue
-        taps += 1
-        wall, t, what = float(m.group(1)), float(m.group(2)), m.group(3)
-        at = wall - start + LEAD
-        i = int(at / WINDOW)
-        before = max(levels[max(0, i - int(0.06 / WINDOW)):i] or [0])
-        after = levels[i:i + int(0.3 / WINDOW)]
-        loudest = max(after or [0])
-        ok = loudest >= 10 ** (-40 / 20) and loudest >= 4 * max(before, 1e-6)
-        answered += ok
-        print(f"t={t:8.3f} tap {what:<12} {'sound ' if ok else 'SILENT'} {db(loudest):6.1f} dBFS (before {db(before):6.1f}) at {at:7.2f} s")
-    print(f"{answered} of {taps} taps answered with a sound")
-    return 0 if answered == taps else 1
+    tap_wav, recording, trace = sys.argv[1:4]
+    out = subprocess.run([matcher(), tap_wav, recording, "0.3"], capture_output=True, text=True, check=True).stdout
+    found = [(float(a), float(b)) for a, b in (line.split() for line in out.splitlines())]
+    taps = [(float(m.group(1)), m.group(2)) for m in (LINE.match(l) for l in open(trace)) if m]
+    if not taps:
+        print(f"{recording}: no tap in the trace")
+        return 1
+
+    def matched(offset):
+        return [next(((s, h) for h, s in found if abs(h - t - offset) <= 0.03), None) for t, _ in taps]
+
+    candidates = {round(h - t, 3) for h, _ in found for t, _ in taps if abs(h - t) <= 2}
+    offset = max(candidates, key=lambda o: (sum(m is not None for m in matched(o)), -abs(o))) if candidates else 0.0
+    run = os.path.basename(os.path.dirname(os.path.abspath(recording)))
+    answered = 0
+    for (t, what), m in zip(taps, matched(offset)):
+        answered += m is not None
+        verdict = f"heard, score {m[0]:.2f}" if m else "NOT HEARD"
+        print(f"{run:>8} t={t:7.3f} tap {what:<12} {verdict}")
+    print(f"{run:>8}: {answered} of {len(taps)} taps heard (offset {offset:+.3f} s)")
+    return 0 if answered == len(taps) else 1
 
 
 if __name__ == "__main__":
