@@ -11,7 +11,7 @@ namespace DairyLine.Platform.Desktop;
 /// M mutes everything, Esc asks before closing. The frame time is clamped, and the game pauses while the
 /// window is not focused, so a stall or a minimised window never makes anything jump.
 /// </summary>
-internal static class DesktopWindow
+internal sealed class DesktopWindow : IHostDriver, IDisposable
 {
     private const float MaxFrame = 1f / 20f;
 
@@ -21,8 +21,25 @@ internal static class DesktopWindow
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
+    private readonly HostOptions _options;
+    private readonly IntSettings _settings;
+    private readonly DiagnosticLog _log;
+    private readonly RaylibAudio _audio;
+    private readonly DeveloperOverlay _overlay;
+    private readonly List<(double Time, string File)> _shots;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _confirmQuit, _quit, _presented;
+    private Viewport _vp;
+    private long _frameStart;
+    private double _updateMs, _drawMs;
+
+    /// <summary>Opens the window and builds the game in it, as the game always runs; the benchmark opens
+    /// its window through here too, so what it measures is what ships.</summary>
+    public DesktopWindow(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
     {
+        _options = options;
+        _settings = settings;
+        _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
@@ -30,78 +47,93 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        var audio = new RaylibAudio();
-        if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
-        var graphics = new RaylibGraphics(log);
-        var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
+        _audio = new RaylibAudio();
+        if (!_audio.IsReady) log.Warning("no sound device; the game plays silently");
+        Graphics = new RaylibGraphics(log);
+        Runtime = GameSetup.Create(game, settings, trace, log, _audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
 
-        var scripted = new ScriptedPointer();
-        var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted) : null;
-        runtime.Input.Source = player != null ? scripted : new MousePointer();
-        var overlay = new DeveloperOverlay(graphics);
-        var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
-        bool confirmQuit = false, quit = false;
-        var clock = Stopwatch.StartNew();
-        double updateMs = 0, drawMs = 0;
+        Player = options.Autoplay ? game.CreateAutoplayer(Runtime, Scripted) : null;
+        Runtime.Input.Source = Player != null ? Scripted : new MousePointer();
+        _overlay = new DeveloperOverlay(Graphics);
+        _shots = options.Screenshots.OrderBy(s => s.Time).ToList();
+    }
 
-        runtime.LoadSceneNow(0);
-        while (!quit)
-        {
-            if (Raylib.WindowShouldClose()) confirmQuit = true;
-            HandleKeys(runtime, settings, overlay, ref confirmQuit, ref quit);
-            var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Input.Viewport = ScaleToScreen(vp);
-            runtime.Input.Blocked = confirmQuit;
+    public Runtime Runtime { get; }
+    public IAutoplayer? Player { get; }
+    internal ScriptedPointer Scripted { get; } = new();
+    internal RaylibGraphics Graphics { get; }
 
-            bool paused = confirmQuit || (!options.FixedStep && !Raylib.IsWindowFocused());
-            float dt = options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
-            long t0 = clock.ElapsedTicks;
-            if (!paused)
-            {
-                player?.BeforeFrame();
-                if (player is { Finished: true }) break;
-                try
-                {
-                    runtime.Step(dt);
-                }
-                catch (Exception e) when (e is not SceneDataException)
-                {
-                    // A fault in one behaviour must not take the child's game down with it.
-                    log.Warning($"frame {runtime.Frame} failed: {e}");
-                }
-            }
-            long t1 = clock.ElapsedTicks;
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(24, 28, 40, 255));
-            var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
-            graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
-            Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-            Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            runtime.Renderers.Draw(graphics);
-            AdCards.Draw(graphics, runtime);
-            if (overlay.Visible) overlay.DrawWorld(runtime);
-            Raylib.EndScissorMode();
-            if (overlay.Visible) overlay.DrawText(runtime, updateMs, drawMs);
-            if (confirmQuit) quit |= QuitDialog.Draw(graphics, vp, ref confirmQuit);
-            Raylib.EndDrawing();
-            long t2 = clock.ElapsedTicks;
-            updateMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
-
-            while (shots.Count > 0 && runtime.Time >= shots[0].Time - 1e-9)
-            {
-                SaveScreenshot(shots[0].File, log);
-                shots.RemoveAt(0);
-            }
-            if (options.Seconds != null && runtime.Time >= options.Seconds.Value - 1e-9) break;
-        }
-        // Textures and sounds go before the window and the device they belong to.
-        runtime.Dispose();
-        graphics.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
+    public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
+    {
+        using var window = new DesktopWindow(game, options, settings, trace, log);
+        new HostLoop(window.Runtime, window.Player, options.Seconds, survivesFaults: true).Run(window);
         return 0;
+    }
+
+    public FrameStart BeginFrame(Runtime runtime)
+    {
+        if (_quit) return FrameStart.Halt;
+        if (Raylib.WindowShouldClose()) _confirmQuit = true;
+        HandleKeys(runtime, _settings, _overlay, ref _confirmQuit, ref _quit);
+        var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        runtime.Input.Viewport = ScaleToScreen(vp);
+        runtime.Input.Blocked = _confirmQuit;
+        _vp = vp;
+
+        bool paused = _confirmQuit || (!_options.FixedStep && !Raylib.IsWindowFocused());
+        float dt = _options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
+        _frameStart = _clock.ElapsedTicks;
+        return paused ? FrameStart.Pause : FrameStart.Run(dt);
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        long t1 = _clock.ElapsedTicks;
+        var vp = _vp;
+        var graphics = Graphics;
+        var overlay = _overlay;
+        bool confirmQuit = _confirmQuit;
+        Raylib.BeginDrawing();
+        graphics.Clear(new Color(24, 28, 40, 255));
+        var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
+        graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
+        graphics.BeginClip(vp);
+        graphics.Clear(new Color(250, 246, 236, 255));
+        runtime.Renderers.Draw(graphics);
+        AdCards.Draw(graphics, runtime);
+        if (overlay.Visible) overlay.DrawWorld(runtime);
+        graphics.EndClip();
+        if (overlay.Visible) overlay.DrawText(runtime, _updateMs, _drawMs);
+        if (confirmQuit) _quit |= QuitDialog.Draw(graphics, vp, ref _confirmQuit);
+        Raylib.EndDrawing();
+        long t2 = _clock.ElapsedTicks;
+        if (!_presented) ReportFirstFrame();
+        _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
+        _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+
+        while (_shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9)
+        {
+            SaveScreenshot(_shots[0].File, _log);
+            _shots.RemoveAt(0);
+        }
+    }
+
+    /// <summary>With REPORT_FIRST_FRAME set, says when the first frame was on screen, on the clock every
+    /// process reads alike, so a benchmark can time it from the moment it started the program.</summary>
+    private void ReportFirstFrame()
+    {
+        _presented = true;
+        if (Environment.GetEnvironmentVariable("REPORT_FIRST_FRAME") != null)
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {Stopwatch.GetTimestamp()}"));
+    }
+
+    public void Dispose()
+    {
+        // Textures and sounds go before the window and the device they belong to.
+        Runtime.Dispose();
+        Graphics.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
     }
 
     /// <summary>Pointer positions come in screen coordinates, which differ from render pixels on HiDPI screens.</summary>

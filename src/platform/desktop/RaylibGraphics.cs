@@ -69,7 +69,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         bool mirror = flipX ^ (sx < 0);
         var src = new Rectangle(0, 0, mirror ? -tex.Width : tex.Width, sy < 0 ? -tex.Height : tex.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
-        Raylib.DrawTexturePro(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
+        Quad(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
     }
 
     public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
@@ -88,11 +88,53 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         {
             var line = lines[i];
             float x = align == TextAlign.Center ? anchor.X - line.Width / 2f : anchor.X;
-            fixed (byte* utf8 = line.Utf8)
-            {
-                Raylib.DrawTextPro(_font, (sbyte*)utf8, new Vector2(x, top + i * lineGap), Vector2.Zero, -angle, size, spacing, col);
-            }
+            DrawLine(line.Utf8, new Vector2(x, top + i * lineGap), -angle, size, spacing, col);
         }
+    }
+
+    /// <summary>When set, every raylib call of the frame is also added here (the benchmark's replay).</summary>
+    internal DrawList? Recorder { get; set; }
+
+    internal Font Font => _font;
+
+    public void Clear(Color color)
+    {
+        Raylib.ClearBackground(color);
+        Recorder?.Add(new DrawCommand(DrawOp.Clear, color));
+    }
+
+    public void BeginClip(Viewport vp)
+    {
+        var r = new Rectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Recorder?.Add(new DrawCommand(DrawOp.BeginClip, default, Dest: r));
+    }
+
+    public void EndClip()
+    {
+        Raylib.EndScissorMode();
+        Recorder?.Add(new DrawCommand(DrawOp.EndClip, default));
+    }
+
+    private void Quad(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color color)
+    {
+        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, color);
+        Recorder?.Add(new DrawCommand(DrawOp.Texture, color, tex, src, dest, origin, rotation));
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        Raylib.DrawTriangle(a, b, c, color);
+        Recorder?.Add(new DrawCommand(DrawOp.Triangle, color, A: a, B: b, C: c));
+    }
+
+    private void DrawLine(byte[] utf8, Vector2 at, float rotation, float size, float spacing, Color color)
+    {
+        fixed (byte* p = utf8)
+        {
+            Raylib.DrawTextPro(_font, (sbyte*)p, at, Vector2.Zero, rotation, size, spacing, color);
+        }
+        Recorder?.Add(new DrawCommand(DrawOp.Text, color, Utf8: utf8, A: at, Rotation: rotation, Size: size, Spacing: spacing));
     }
 
     public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace)
@@ -111,12 +153,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                 break;
             case ParticleShape.drop:
                 Raylib.DrawCircleV(c, r, col);
-                Raylib.DrawTriangle(c + new Vector2(-r * 0.9f, -r * 0.4f), c + new Vector2(r * 0.9f, -r * 0.4f), c + new Vector2(0, -r * 2f), col);
+                Triangle(c + new Vector2(-r * 0.9f, -r * 0.4f), c + new Vector2(r * 0.9f, -r * 0.4f), c + new Vector2(0, -r * 2f), col);
                 break;
             case ParticleShape.heart:
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.55f, col);
                 Raylib.DrawCircleV(c + new Vector2(r * 0.5f, -r * 0.2f), r * 0.55f, col);
-                Raylib.DrawTriangle(c + new Vector2(-r * 1.02f, 0), c + new Vector2(0, r * 1.1f), c + new Vector2(r * 1.02f, 0), col);
+                Triangle(c + new Vector2(-r * 1.02f, 0), c + new Vector2(0, r * 1.1f), c + new Vector2(r * 1.02f, 0), col);
                 break;
             default:
                 Raylib.DrawCircleV(c, r, col);
@@ -125,7 +167,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>A five-pointed star as a fan of triangles, drawn in both windings so none is culled.</summary>
-    private static void DrawStar(Vector2 c, float r, float rotationDegrees, Color col)
+    private void DrawStar(Vector2 c, float r, float rotationDegrees, Color col)
     {
         Span<Vector2> rim = stackalloc Vector2[10];
         float start = (rotationDegrees - 90f) * MathF.PI / 180f;
@@ -139,8 +181,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         {
             var a = rim[i];
             var b = rim[(i + 1) % 10];
-            Raylib.DrawTriangle(c, a, b, col);
-            Raylib.DrawTriangle(c, b, a, col);
+            Triangle(c, a, b, col);
+            Triangle(c, b, a, col);
         }
     }
 
@@ -152,10 +194,10 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (filled)
         {
             // Screen y points down, so the corner order flips; raylib wants counter-clockwise on screen.
-            Raylib.DrawTriangle(s[0], s[2], s[1], col);
-            Raylib.DrawTriangle(s[0], s[3], s[2], col);
-            Raylib.DrawTriangle(s[0], s[1], s[2], col);
-            Raylib.DrawTriangle(s[0], s[2], s[3], col);
+            Triangle(s[0], s[2], s[1], col);
+            Triangle(s[0], s[3], s[2], col);
+            Triangle(s[0], s[1], s[2], col);
+            Triangle(s[0], s[2], s[3], col);
         }
         else
         {

@@ -45,20 +45,7 @@ public static class GameHost
         var pointer = new ScriptedPointer();
         runtime.Input.Source = pointer;
         var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer) : null;
-        runtime.LoadSceneNow(0);
-        long frames = 0;
-        while (options.Seconds == null || runtime.Time < options.Seconds.Value - 1e-9)
-        {
-            player?.BeforeFrame();
-            if (player is { Finished: true }) break;
-            runtime.Step(FixedStep);
-            frames++;
-            if (options.Seconds == null && player == null && frames > 60 * 60 * 10)
-            {
-                Console.Error.WriteLine($"{game.Name}: headless without --seconds or --autoplay stops after ten simulated minutes.");
-                break;
-            }
-        }
+        new HostLoop(runtime, player, options.Seconds).Run(new HeadlessDriver(game.Name, unbounded: options.Seconds == null && player == null));
         Console.Out.Flush();
         return 0;
     }

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Drives the game's own window and times every frame of it: from reading the keys to the frame on screen.
+/// In the recorded scenes of the last pass each steady frame's draw list is kept and at once issued again
+/// through bare raylib calls, so game and floor are timed side by side on the same machine load.
+/// </summary>
+internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
+{
+    private readonly DesktopWindow _window;
+    private readonly RepeatedPlay _play;
+    private readonly HashSet<int> _recorded;
+    private readonly int _startFrames;
+    private readonly DrawList _list = new();
+    private readonly BareReplay _bare;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _t0, _alloc0, _frame;
+    private long _sceneStartFrame;
+    private bool _sceneStarted, _recording;
+    private SceneVisit? _visit;
+    private SceneRatio? _ratio;
+    private long _peakRss;
+
+    public LineBenchmarkDriver(DesktopWindow window, RepeatedPlay play, IEnumerable<int> recordedScenes, int sceneStartFrames)
+    {
+        _window = window;
+        _play = play;
+        _recorded = recordedScenes.ToHashSet();
+        _startFrames = sceneStartFrames;
+        _bare = new BareReplay(window.Graphics.Font);
+        window.Runtime.SceneStarted += _ => _sceneStarted = true;
+    }
+
+    public LineReport Report { get; } = new();
+
+    private int Pass => Math.Min(_play.Done, _play.Passes - 1);
+
+    public FrameStart BeginFrame(Runtime runtime)
+    {
+        _recording = _ratio != null && _frame - _sceneStartFrame >= _startFrames;
+        _list.Clear();
+        _window.Graphics.Recorder = _recording ? _list : null;
+        _alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        _t0 = _clock.ElapsedTicks;
+        return _window.BeginFrame(runtime);
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        _window.EndFrame(runtime);
+        long t1 = _clock.ElapsedTicks;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _alloc0;
+        _window.Graphics.Recorder = null;
+        double ms = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
+
+        if (_sceneStarted)
+        {
+            _sceneStarted = false;
+            StartVisit(runtime);
+        }
+        var visit = _visit!;
+        visit.Frames++;
+        bool start = _frame - _sceneStartFrame < _startFrames;
+        if (start)
+        {
+            visit.StartMaxMs = Math.Max(visit.StartMaxMs, ms);
+        }
+        else
+        {
+            visit.SteadyMaxMs = Math.Max(visit.SteadyMaxMs, ms);
+            visit.AllocatedSteady += allocated;
+            visit.SteadyFrames++;
+            Report.SteadyAllocations.Add(allocated);
+        }
+        // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
+        if (_recording && !start && _ratio != null)
+        {
+            _bare.Prepare(_list);
+            long b0 = _clock.ElapsedTicks;
+            _bare.Draw(_list);
+            long b1 = _clock.ElapsedTicks;
+            _ratio.GameMs.Add(ms);
+            _ratio.BareMs.Add((b1 - b0) * 1000.0 / Stopwatch.Frequency);
+        }
+        if (_frame % 15 == 0) _peakRss = Math.Max(_peakRss, Memory.Resident());
+        _frame++;
+    }
+
+    private void StartVisit(Runtime runtime)
+    {
+        int pass = Pass;
+        if (_visit != null && pass != _visit.Pass) EndPass();
+        _sceneStartFrame = _frame;
+        var name = SceneName(runtime.CurrentSceneFile);
+        _visit = new SceneVisit(pass, runtime.CurrentSceneIndex, name);
+        Report.Visits.Add(_visit);
+        _bare.Reset();
+        bool record = pass == _play.Passes - 1 && _recorded.Contains(runtime.CurrentSceneIndex);
+        _ratio = record ? new SceneRatio(name, new List<double>(4096), new List<double>(4096)) : null;
+        if (_ratio != null) Report.Ratios.Add(_ratio);
+    }
+
+    private void EndPass()
+    {
+        long now = Memory.Resident();
+        Report.PeakRss.Add(Math.Max(_peakRss, now));
+        Report.EndRss.Add(now);
+        _peakRss = 0;
+    }
+
+    /// <summary>"scenes/04_Road.json" is "road".</summary>
+    private static string SceneName(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file).TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '_');
+        return name.Length == 0 ? file : char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    public void Finish() => EndPass();
+
+    public void Dispose() => _bare.Dispose();
+}

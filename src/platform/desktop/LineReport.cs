@@ -1,0 +1,33 @@
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>What the windowed benchmark saw while the built-in player played the whole line.</summary>
+public sealed class LineReport
+{
+    public List<SceneVisit> Visits { get; } = new();
+
+    /// <summary>Per recorded scene (last pass): each steady frame's time as the game drew it and as the
+    /// bare replay of the same draw list took.</summary>
+    public List<SceneRatio> Ratios { get; } = new();
+
+    /// <summary>Bytes allocated on the game's thread in each steady frame (scene starts left out).</summary>
+    public List<long> SteadyAllocations { get; } = new();
+
+    /// <summary>Highest resident memory seen in each pass, in bytes.</summary>
+    public List<long> PeakRss { get; } = new();
+
+    /// <summary>Resident memory when each pass ended, in bytes.</summary>
+    public List<long> EndRss { get; } = new();
+}
+
+/// <summary>One scene played once: the longest frame of its first second (the scene start, which includes
+/// building the scene and its first draw) and the longest after it.</summary>
+public sealed record SceneVisit(int Pass, int Index, string Name)
+{
+    public int Frames { get; set; }
+    public double StartMaxMs { get; set; }
+    public double SteadyMaxMs { get; set; }
+    public long AllocatedSteady { get; set; }
+    public int SteadyFrames { get; set; }
+}
+
+public sealed record SceneRatio(string Name, List<double> GameMs, List<double> BareMs);
