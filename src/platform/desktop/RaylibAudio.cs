@@ -8,6 +8,7 @@ namespace DairyLine.Platform.Desktop;
 internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> _sounds = new();
+    private readonly Dictionary<string, int> _aliases = new();
     private readonly List<MusicVoice> _music = new();
 
     public RaylibAudio()
@@ -43,7 +44,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             Raylib.UnloadWave(wave);
             _sounds[clip.Name] = baseSound;
         }
-        return new SoundVoice(Raylib.LoadSoundAlias(baseSound));
+        _aliases[clip.Name] = _aliases.GetValueOrDefault(clip.Name) + 1;
+        return new SoundVoice(Raylib.LoadSoundAlias(baseSound), clip.Name);
     }
 
     public void Play(object voice, float volume)
@@ -85,7 +87,11 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     {
         switch (voice)
         {
-            case SoundVoice s: Raylib.UnloadSoundAlias(s.Sound); break;
+            case SoundVoice s:
+                Raylib.UnloadSoundAlias(s.Sound);
+                // The last voice of a clip goes with its scene: so does the clip's sound.
+                if (--_aliases[s.Clip] == 0 && _sounds.Remove(s.Clip, out var baseSound)) Raylib.UnloadSound(baseSound);
+                break;
             case MusicVoice m:
                 Raylib.UnloadMusicStream(m.Music);
                 m.Pin.Free();
@@ -110,7 +116,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private sealed record SoundVoice(Sound Sound);
+    private sealed record SoundVoice(Sound Sound, string Clip);
 
     private sealed class MusicVoice(Music music, GCHandle pin)
     {
