@@ -25,10 +25,13 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly IntSettings _settings;
     private readonly DiagnosticLog _log;
     private readonly RaylibAudio _audio;
+    private readonly ArtStore _art;
+    private readonly AdCards _cards;
     private readonly DeveloperOverlay _overlay;
     private readonly List<(double Time, string File)> _shots;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private bool _confirmQuit, _quit, _presented;
+    private bool _confirmQuit, _quit;
+    private StartupClock? _startup = StartupClock.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
     private double _updateMs, _drawMs;
@@ -40,17 +43,34 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _options = options;
         _settings = settings;
         _log = log;
+        if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
+        // Everything that needs no window is set up on another thread while this one opens the window:
+        // sounds are synthesised and the menu's art rasterised on other cores meanwhile.
+        var setup = Task.Run(() =>
+        {
+            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log);
+            var audio = new RaylibAudio();
+            if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
+            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
+            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
+            art.Prepare(SceneArt.Of(runtime.Scenes.Read(0), runtime.Services.Sprites), RasterPurpose.Scene);
+            var cards = new AdCards(runtime);
+            foreach (var a in cards.Art) art.Pin(a);
+            return (audio, runtime, art, cards);
+        });
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-
-        _audio = new RaylibAudio();
-        if (!_audio.IsReady) log.Warning("no sound device; the game plays silently");
-        Graphics = new RaylibGraphics(log);
-        Runtime = GameSetup.Create(game, settings, trace, log, _audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
+        _startup?.Mark("window");
+        (_audio, Runtime, _art, _cards) = setup.Result;
+        _startup?.Mark("setup");
+        Runtime.SceneStarted += _ => _art.SceneStarted(Runtime);
+        Graphics = new RaylibGraphics(log, _art);
+        _startup?.Mark("font");
 
         Player = options.Autoplay ? game.CreateAutoplayer(Runtime, Scripted) : null;
         Runtime.Input.Source = Player != null ? Scripted : new MousePointer();
@@ -62,6 +82,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     public IAutoplayer? Player { get; }
     internal ScriptedPointer Scripted { get; } = new();
     internal RaylibGraphics Graphics { get; }
+    internal ArtStore Art => _art;
+
+    /// <summary>The last frame's step and its drawing, in milliseconds.</summary>
+    internal (double Update, double Draw) LastFrameMs => (_updateMs, _drawMs);
 
     public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
     {
@@ -72,6 +96,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
 
     public FrameStart BeginFrame(Runtime runtime)
     {
+        _startup?.Mark("scene");
         if (_quit) return FrameStart.Halt;
         if (Raylib.WindowShouldClose()) _confirmQuit = true;
         HandleKeys(runtime, _settings, _overlay, ref _confirmQuit, ref _quit);
@@ -96,18 +121,19 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.BeginDrawing();
         graphics.Clear(new Color(24, 28, 40, 255));
         var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
-        graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
+        graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y), runtime);
         graphics.BeginClip(vp);
         graphics.Clear(new Color(250, 246, 236, 255));
         runtime.Renderers.Draw(graphics);
-        AdCards.Draw(graphics, runtime);
+        _cards.Draw(graphics);
         if (overlay.Visible) overlay.DrawWorld(runtime);
         graphics.EndClip();
         if (overlay.Visible) overlay.DrawText(runtime, _updateMs, _drawMs);
         if (confirmQuit) _quit |= QuitDialog.Draw(graphics, vp, ref _confirmQuit);
         Raylib.EndDrawing();
         long t2 = _clock.ElapsedTicks;
-        if (!_presented) ReportFirstFrame();
+        _startup?.FirstFrame();
+        _startup = null;
         _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
 
@@ -116,15 +142,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             SaveScreenshot(_shots[0].File, _log);
             _shots.RemoveAt(0);
         }
-    }
-
-    /// <summary>With REPORT_FIRST_FRAME set, says when the first frame was on screen, on the clock every
-    /// process reads alike, so a benchmark can time it from the moment it started the program.</summary>
-    private void ReportFirstFrame()
-    {
-        _presented = true;
-        if (Environment.GetEnvironmentVariable("REPORT_FIRST_FRAME") != null)
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {Stopwatch.GetTimestamp()}"));
     }
 
     public void Dispose()

@@ -1,27 +1,30 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>Draws through raylib. Sprites are rasterised from their SVG at the window's real pixel scale
-/// on first use and again after a resize, so nothing is scaled much at draw time.</summary>
+/// <summary>Draws through raylib. Sprites come from the <see cref="ArtStore"/>, rasterised at the size they
+/// are drawn at, so a draw neither scales much nor needs mipmaps; particles are small tinted textures.</summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly DiagnosticLog _log;
-    private readonly List<SpriteAsset> _loaded = new();
+    private readonly ArtStore _art;
+    private readonly ParticleSprites _particles = new();
     private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
     private readonly Font _font;
     private readonly bool _hasFont;
     private Viewport _vp;
     private Vector2 _camera;
-    private float _rasterPpu;
+    private long _frame;
+    private float _settlingPpu;
+    private int _settlingFrames;
 
-    public RaylibGraphics(DiagnosticLog log)
+    public RaylibGraphics(DiagnosticLog log, ArtStore art)
     {
         _log = log;
+        _art = art;
         var fontPath = FontFinder.Find();
         if (fontPath != null)
         {
@@ -37,17 +40,23 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public void BeginFrame(Viewport vp, Vector2 camera)
+    public void BeginFrame(Viewport vp, Vector2 camera, Runtime runtime)
     {
         _vp = vp;
         _camera = camera;
-        // Re-rasterise everything after a resize; small changes are not worth the work.
-        if (MathF.Abs(vp.PixelsPerUnit - _rasterPpu) > 0.5f)
+        _art.Frame = ++_frame;
+        // Sprites follow a resize by themselves; the scene made ahead is made again once the size has settled.
+        if (MathF.Abs(vp.PixelsPerUnit - _settlingPpu) > 0.01f)
         {
-            _rasterPpu = vp.PixelsPerUnit;
-            foreach (var s in _loaded) Unload(s);
-            _loaded.Clear();
+            _settlingPpu = vp.PixelsPerUnit;
+            _settlingFrames = 0;
         }
+        else if (++_settlingFrames == SizeWishes.SettleFrames)
+        {
+            _art.PixelsPerUnit = vp.PixelsPerUnit;
+            _art.PrepareAheadAgain(runtime);
+        }
+        _art.UploadFinished();
     }
 
     public Vector2 ToScreen(Vector2 p, bool screenSpace)
@@ -58,18 +67,38 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace)
     {
-        if (!EnsureTexture(sprite)) return;
-        var tex = (Texture2D)sprite.Texture!;
         Decompose(world, out var pos, out float angle, out float sx, out float sy);
         if (sx == 0 || sy == 0) return;
         float ppu = _vp.PixelsPerUnit;
         float w = sprite.Size.X * ppu * MathF.Abs(sx);
         float h = sprite.Size.Y * ppu * MathF.Abs(sy);
+        if (!TextureFor(sprite, w, h, out var tex)) return;
         var center = ToScreen(pos, screenSpace);
         bool mirror = flipX ^ (sx < 0);
         var src = new Rectangle(0, 0, mirror ? -tex.Width : tex.Width, sy < 0 ? -tex.Height : tex.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
         Quad(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
+    }
+
+    /// <summary>The texture that draws the sprite at w × h pixels: the right size when there is one, else the
+    /// nearest, scaled, while the right one is made; made at once only when the sprite has none at all.</summary>
+    private bool TextureFor(SpriteAsset sprite, float w, float h, out Texture2D tex)
+    {
+        var t = _art.For(sprite);
+        t.LiveScene = _art.Scene;
+        if (t.Failed)
+        {
+            tex = default;
+            return false;
+        }
+        if (!t.Pick(w, h, _frame, out tex, out bool serves))
+        {
+            _art.Demand(t, w, h);
+            if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
+        }
+        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && !t.HasJobServing(w, h))
+            _art.Request(t, pw, ph, RasterPurpose.Scene);
+        return true;
     }
 
     public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
@@ -142,48 +171,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var c = ToScreen(position, screenSpace);
         float r = size * _vp.PixelsPerUnit / 2f;
         if (r < 0.5f) return;
-        var col = ToColor(color);
-        switch (shape)
-        {
-            case ParticleShape.square:
-                Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
-                break;
-            case ParticleShape.star:
-                DrawStar(c, r, rotationDegrees, col);
-                break;
-            case ParticleShape.drop:
-                Raylib.DrawCircleV(c, r, col);
-                Triangle(c + new Vector2(-r * 0.9f, -r * 0.4f), c + new Vector2(r * 0.9f, -r * 0.4f), c + new Vector2(0, -r * 2f), col);
-                break;
-            case ParticleShape.heart:
-                Raylib.DrawCircleV(c + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.55f, col);
-                Raylib.DrawCircleV(c + new Vector2(r * 0.5f, -r * 0.2f), r * 0.55f, col);
-                Triangle(c + new Vector2(-r * 1.02f, 0), c + new Vector2(0, r * 1.1f), c + new Vector2(r * 1.02f, 0), col);
-                break;
-            default:
-                Raylib.DrawCircleV(c, r, col);
-                break;
-        }
-    }
-
-    /// <summary>A five-pointed star as a fan of triangles, drawn in both windings so none is culled.</summary>
-    private void DrawStar(Vector2 c, float r, float rotationDegrees, Color col)
-    {
-        Span<Vector2> rim = stackalloc Vector2[10];
-        float start = (rotationDegrees - 90f) * MathF.PI / 180f;
-        for (int i = 0; i < 10; i++)
-        {
-            float a = start + i * MathF.PI / 5f;
-            float radius = (i & 1) == 0 ? r * 1.15f : r * 0.48f;
-            rim[i] = c + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            var a = rim[i];
-            var b = rim[(i + 1) % 10];
-            Triangle(c, a, b, col);
-            Triangle(c, b, a, col);
-        }
+        var tex = _particles.Texture(shape);
+        float half = r * ParticleSprites.Reach(shape);
+        var dest = new Rectangle(c.X, c.Y, 2f * half, 2f * half);
+        float turn = ParticleSprites.Turns(shape) ? rotationDegrees : 0f;
+        Quad(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, new Vector2(half, half), turn, ToColor(color));
     }
 
     public void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace)
@@ -245,49 +237,6 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private sealed record TextLine(byte[] Utf8, float Width);
 
-    private bool EnsureTexture(SpriteAsset sprite)
-    {
-        if (sprite.Texture is Texture2D) return true;
-        if (sprite.Texture is false) return false;
-        float ppu = Math.Max(8f, _rasterPpu);
-        int w = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * ppu));
-        int h = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * ppu));
-        var pixels = SvgRasterizer.Rasterize(sprite.Path, w, h, _log);
-        if (pixels == null) { sprite.Texture = false; return false; }
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = w,
-                Height = h,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // The texture copies the pixels; the image's memory is ours, so it is never handed to UnloadImage.
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
-            // opaque at its bottom then shows a thin line along its top.
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            sprite.Texture = tex;
-            _loaded.Add(sprite);
-        }
-        finally
-        {
-            handle.Free();
-        }
-        return true;
-    }
-
-    private static void Unload(SpriteAsset s)
-    {
-        if (s.Texture is Texture2D t) Raylib.UnloadTexture(t);
-        s.Texture = null;
-    }
-
     private static void Decompose(in Matrix3x2 m, out Vector2 pos, out float angleDegrees, out float sx, out float sy)
     {
         pos = new Vector2(m.M31, m.M32);
@@ -304,8 +253,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _loaded) Unload(s);
-        _loaded.Clear();
+        _particles.Dispose();
+        _art.Dispose();
         if (_hasFont) Raylib.UnloadFont(_font);
     }
 }

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Where sprite textures come from. A scene's art is rasterised before the scene draws it: the next scene's
+/// while the current one plays, on worker threads, from the art cache when it is there; and uploaded in
+/// the time frames leave over. When a scene has started, what the scene before it left behind is freed.
+/// Textures are made on the window thread only; everything else here may be asked before the window exists.
+/// </summary>
+internal sealed unsafe class ArtStore : IDisposable
+{
+    /// <summary>Upload time a frame may spend on art that is not drawn yet.</summary>
+    private const double UploadBudgetMs = 3.0;
+
+    private readonly ArtWorkers _workers;
+    private readonly DiagnosticLog _log;
+    private readonly List<SpriteTextures> _known = new();
+    private readonly List<RasterJob> _ready = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _scene;
+    private int _lastAhead = -1;
+    private float _aheadPpu;
+
+    public ArtStore(string? cacheFolder, DiagnosticLog log)
+    {
+        _log = log;
+        var cache = new ArtCache(cacheFolder, log);
+        _workers = new ArtWorkers(cache, log);
+        // Tidying reads the folder: a worker's job, not the window's.
+        ThreadPool.QueueUserWorkItem(_ => cache.Trim());
+    }
+
+    /// <summary>Pixels per world unit the art is rasterised for; follows the window.</summary>
+    public float PixelsPerUnit { get; set; } = 72f;
+
+    public long Frame { get; set; }
+
+    /// <summary>Counts the scenes started, so art can tell whether the scene it was made for still runs.</summary>
+    public long Scene => _scene;
+
+    public SpriteTextures For(SpriteAsset asset)
+    {
+        if (asset.Texture is SpriteTextures t) return t;
+        t = new SpriteTextures(asset);
+        asset.Texture = t;
+        _known.Add(t);
+        return t;
+    }
+
+    /// <summary>Asks for a scene's art at the current pixel scale.</summary>
+    public void Prepare(IEnumerable<ArtNeed> needs, RasterPurpose purpose)
+    {
+        foreach (var n in needs)
+        {
+            var t = For(n.Asset);
+            var use = n.Use == ArtUse.Sibling ? RasterPurpose.CacheOnly : purpose;
+            if (use == RasterPurpose.Scene) t.LiveScene = _scene;
+            if (use == RasterPurpose.Ahead) t.AheadScene = _scene;
+            float w = n.Asset.Size.X * PixelsPerUnit * n.ScaleX, h = n.Asset.Size.Y * PixelsPerUnit * n.ScaleY;
+            int pw = ArtSizing.PixelSize(w), ph = ArtSizing.PixelSize(h);
+            if (use == RasterPurpose.CacheOnly ? !t.Cached.Add((pw, ph)) : t.HasServing(w, h) || t.HasJobServing(w, h)) continue;
+            Request(t, pw, ph, use);
+        }
+    }
+
+    /// <summary>Art drawn outside the scenes (house cards): made now and kept for good.</summary>
+    public void Pin(SpriteAsset asset)
+    {
+        var t = For(asset);
+        t.Pinned = true;
+        Prepare([new ArtNeed(asset, 1f, 1f, ArtUse.Drawn)], RasterPurpose.Scene);
+    }
+
+    public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
+    {
+        var job = new RasterJob(t, width, height, purpose);
+        if (purpose != RasterPurpose.CacheOnly) t.Jobs.Add(job);
+        _workers.Enqueue(job);
+        return job;
+    }
+
+    /// <summary>A scene has started: its art is what counts now; the rest goes, and the scene after it is
+    /// made ready.</summary>
+    public void SceneStarted(Runtime runtime)
+    {
+        _scene++;
+        Prepare(SceneArt.Of(runtime), RasterPurpose.Scene);
+        foreach (var t in _known)
+        {
+            if (t.LiveScene == _scene || t.Pinned) continue;
+            t.UnloadAll();
+            t.Jobs.Clear();
+        }
+        PrepareAhead(runtime);
+    }
+
+    /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the first).</summary>
+    private void PrepareAhead(Runtime runtime)
+    {
+        if (runtime.Scenes.Count == 0) return;
+        int next = (runtime.CurrentSceneIndex + 1) % runtime.Scenes.Count;
+        _lastAhead = next;
+        _aheadPpu = PixelsPerUnit;
+        Prepare(SceneArt.Of(runtime.Scenes.Read(next), runtime.Services.Sprites), RasterPurpose.Ahead);
+    }
+
+    /// <summary>After a resize the next scene is made again for the new size.</summary>
+    public void PrepareAheadAgain(Runtime runtime)
+    {
+        if (_lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f) PrepareAhead(runtime);
+    }
+
+    /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
+    /// frame's upload time lasts.</summary>
+    public void UploadFinished()
+    {
+        while (_workers.TakeFinished(out var job)) _ready.Add(job);
+        if (_ready.Count == 0) return;
+        _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
+        double start = _clock.Elapsed.TotalMilliseconds;
+        int done = 0;
+        for (; done < _ready.Count; done++)
+        {
+            if (_clock.Elapsed.TotalMilliseconds - start > UploadBudgetMs) break;
+            Upload(_ready[done]);
+        }
+        _ready.RemoveRange(0, done);
+    }
+
+    /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it.</summary>
+    public void Demand(SpriteTextures t, float w, float h)
+    {
+        RasterJob? job = null;
+        foreach (var j in t.Jobs)
+        {
+            if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
+        }
+        job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
+        _workers.Finish(job);
+        Upload(job);
+    }
+
+    private static float Closeness(RasterJob j, float w, float h) => MathF.Abs(MathF.Log((j.Width + 1f) / (w + 1f))) + MathF.Abs(MathF.Log((j.Height + 1f) / (h + 1f)));
+
+    private void Upload(RasterJob job)
+    {
+        var t = job.Target;
+        using var image = job.TakeResult();
+        // Dropped with its scene, or already uploaded when the window could not wait.
+        if (!t.Jobs.Remove(job)) return;
+        if (image == null)
+        {
+            if (t.Count == 0) t.Failed = true;
+            return;
+        }
+        // Made for a scene that has gone: not worth a texture.
+        if (t.LiveScene != _scene && t.AheadScene != _scene && !t.Pinned) return;
+        var raylibImage = new Image
+        {
+            Data = image.Pixels,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // The texture copies the pixels; the image's memory is ours, so it is never handed to UnloadImage.
+        var tex = Raylib.LoadTextureFromImage(raylibImage);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
+        // opaque at its bottom then shows a thin line along its top.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        t.Add(tex, Frame);
+    }
+
+    public long TextureBytes() => _known.Sum(t => t.Bytes());
+
+    public void Dispose()
+    {
+        _workers.Dispose();
+        foreach (var job in _ready) job.TakeResult()?.Dispose();
+        foreach (var t in _known)
+        {
+            t.UnloadAll();
+            foreach (var job in t.Jobs) job.TakeResult()?.Dispose();
+            t.Jobs.Clear();
+        }
+    }
+}
