@@ -73,7 +73,10 @@ internal static class FirstFrame
         p.WaitForExit();
         var line = err.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{program} reported no first frame:\n{err}");
-        long at = long.Parse(line["first-frame ".Length..].Trim(), CultureInfo.InvariantCulture);
-        return (at - before) * 1000.0 / Stopwatch.Frequency;
+        var fields = line.Split(' ', 3);
+        long at = long.Parse(fields[1], CultureInfo.InvariantCulture);
+        double ms = (at - before) * 1000.0 / Stopwatch.Frequency;
+        if (fields.Length > 2) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Path.GetFileName(program)} {ms:F0} ms, {fields[2].Trim()}"));
+        return ms;
     }
 }

@@ -17,7 +17,9 @@ internal static class LinePrinter
             var steady = string.Join(", ", pass.Select(v => string.Create(ic, $"{v.Name} {v.SteadyMaxMs:F0}")));
             Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest frame at scene start (ms): {starts}"));
             Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest frame after the start (ms): {steady}"));
-            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest scene start {pass.Max(v => v.StartMaxMs):F1} ms ({pass.MaxBy(v => v.StartMaxMs)!.Name})"));
+            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest scene start {pass.Max(v => v.StartMaxMs):F1} ms ({pass.MaxBy(v => v.StartMaxMs)!.Name}); the run's first frame is timed apart"));
+            var fullest = pass.MaxBy(v => v.Rss)!;
+            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} most memory a second into a scene: {fullest.Rss / Mb:F0} MB in {fullest.Name} ({fullest.TextureBytes / Mb:F0} MB of sprite textures)"));
         }
         foreach (var r in report.Ratios)
         {

@@ -10,7 +10,7 @@ using DairyLine.Platform.Desktop;
 // Headless: a busy scene (60 sprites of the game's art, 3 emitters always emitting, 20 looping tweens)
 // stepped on the fixed step: update time, frames per second, bytes allocated per frame.
 // Windowed (under a display): the game in its own window, played by the built-in player over the whole
-// line (--passes, default 2; the first with the art cache cold), every frame timed; in the four heaviest
+// line (--passes, default 3: the first with the art cache cold, the last with the bare replays), every frame timed; in the four heaviest
 // scenes each steady frame is issued again through bare raylib calls and timed beside the game's. Then the
 // time to the first frame of the game beside a bare raylib window's, in alternating runs.
 // --bare-window opens only the bare window (the bench starts itself that way).
@@ -20,10 +20,11 @@ int[] HeavyScenes = [4, 8, 9, 12];
 var size = Arguments.Size(args, "--size", (1280, 720));
 if (Arguments.Has(args, "--bare-window"))
 {
-    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {WindowedBenchmark.BareWindowFirstFrame(size.W, size.H)}"));
+    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H);
+    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {at} rss {rss >> 20} MB"));
     return 0;
 }
-int passes = Arguments.Int(args, "--passes", 2);
+int passes = Arguments.Int(args, "--passes", 3);
 
 var game = new DairyLineGame();
 var registry = new ComponentRegistry();

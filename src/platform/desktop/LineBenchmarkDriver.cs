@@ -17,6 +17,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly BareReplay _bare;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _t0, _alloc0, _frame;
+    private int _gcs0;
     private long _sceneStartFrame;
     private bool _sceneStarted, _recording;
     private SceneVisit? _visit;
@@ -42,6 +43,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _recording = _ratio != null && _frame - _sceneStartFrame >= _startFrames;
         _list.Clear();
         _window.Graphics.Recorder = _recording ? _list : null;
+        _gcs0 = GC.CollectionCount(0);
         _alloc0 = GC.GetAllocatedBytesForCurrentThread();
         _t0 = _clock.ElapsedTicks;
         return _window.BeginFrame(runtime);
@@ -65,7 +67,13 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         bool start = _frame - _sceneStartFrame < _startFrames;
         if (start)
         {
-            visit.StartMaxMs = Math.Max(visit.StartMaxMs, ms);
+            if (_frame > 0 && ms > visit.StartMaxMs)
+            {
+                visit.StartMaxMs = ms;
+                var (update, draw) = _window.LastFrameMs;
+                visit.StartMaxSplit = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"step {update:F0} + draw {draw:F0}{(GC.CollectionCount(0) != _gcs0 ? " + a collection" : "")}");
+            }
         }
         else
         {
@@ -85,6 +93,14 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
             _ratio.BareMs.Add((b1 - b0) * 1000.0 / Stopwatch.Frequency);
         }
         if (_frame % 15 == 0) _peakRss = Math.Max(_peakRss, Memory.Resident());
+        if (_frame - _sceneStartFrame == _startFrames)
+        {
+            visit.Rss = Memory.Resident();
+            visit.TextureBytes = _window.Art.TextureBytes();
+            visit.ManagedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"[bench] pass {visit.Pass + 1} {visit.Name}: longest start frame {visit.StartMaxMs:F1} ms ({visit.StartMaxSplit}), rss {visit.Rss >> 20} MB, sprite textures {visit.TextureBytes >> 20} MB, managed heap {visit.ManagedBytes >> 20} MB"));
+        }
         _frame++;
     }
 
@@ -94,7 +110,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         if (_visit != null && pass != _visit.Pass) EndPass();
         _sceneStartFrame = _frame;
         var name = SceneName(runtime.CurrentSceneFile);
-        _visit = new SceneVisit(pass, runtime.CurrentSceneIndex, name);
+        _visit = new SceneVisit(pass, runtime.CurrentSceneIndex, name) { FirstOfRun = _frame == 0 };
         Report.Visits.Add(_visit);
         _bare.Reset();
         bool record = pass == _play.Passes - 1 && _recorded.Contains(runtime.CurrentSceneIndex);

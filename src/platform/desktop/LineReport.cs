@@ -25,9 +25,21 @@ public sealed record SceneVisit(int Pass, int Index, string Name)
 {
     public int Frames { get; set; }
     public double StartMaxMs { get; set; }
+
+    /// <summary>How the longest start frame was spent: the step (building the scene included), the drawing
+    /// (textures made included), and whether a garbage collection ran in it.</summary>
+    public string StartMaxSplit { get; set; } = "";
     public double SteadyMaxMs { get; set; }
     public long AllocatedSteady { get; set; }
     public int SteadyFrames { get; set; }
+
+    /// <summary>Resident memory and sprite texture bytes one second into the scene.</summary>
+    public long Rss { get; set; }
+    public long TextureBytes { get; set; }
+    public long ManagedBytes { get; set; }
+
+    /// <summary>The very first frame of the run is the window's first frame, timed on its own.</summary>
+    public bool FirstOfRun { get; set; }
 }
 
 public sealed record SceneRatio(string Name, List<double> GameMs, List<double> BareMs);

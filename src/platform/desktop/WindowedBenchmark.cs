@@ -31,8 +31,9 @@ public static class WindowedBenchmark
     }
 
     /// <summary>A bare raylib window: opened, cleared and presented once. Returns the moment the frame
-    /// was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in every process.</summary>
-    public static long BareWindowFirstFrame(int width, int height)
+    /// was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in every process, and the
+    /// resident memory once it has also drawn a window-sized texture (so its renderer is fully awake).</summary>
+    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare");
@@ -40,7 +41,18 @@ public static class WindowedBenchmark
         Raylib.ClearBackground(new Color(250, 246, 236, 255));
         Raylib.EndDrawing();
         long at = Stopwatch.GetTimestamp();
+        var image = Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        for (int i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            Raylib.EndDrawing();
+        }
+        long rss = Memory.Resident();
+        Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
-        return at;
+        return (at, rss);
     }
 }
