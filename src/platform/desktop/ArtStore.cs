@@ -14,6 +14,9 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>Upload time a frame may spend on art that is not drawn yet.</summary>
     private const double UploadBudgetMs = 3.0;
 
+    /// <summary>Frames a scene draws before the next one's art is rasterised.</summary>
+    private const int AheadDelayFrames = 30;
+
     private readonly ArtWorkers _workers;
     private readonly DiagnosticLog _log;
     private readonly List<SpriteTextures> _known = new();
@@ -21,7 +24,10 @@ internal sealed unsafe class ArtStore : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _scene;
     private int _lastAhead = -1;
+    private long _aheadDue = -1;
     private float _aheadPpu;
+    private double _uploadMs, _waitMs;
+    private int _waits;
 
     public ArtStore(string? cacheFolder, DiagnosticLog log)
     {
@@ -81,8 +87,8 @@ internal sealed unsafe class ArtStore : IDisposable
         return job;
     }
 
-    /// <summary>A scene has started: its art is what counts now; the rest goes, and the scene after it is
-    /// made ready.</summary>
+    /// <summary>A scene has started: its art is what counts now and the rest goes. The scene after it is
+    /// made ready once this one's first frames are drawn, so the rasterising does not crowd them.</summary>
     public void SceneStarted(Runtime runtime)
     {
         _scene++;
@@ -93,7 +99,19 @@ internal sealed unsafe class ArtStore : IDisposable
             t.UnloadAll();
             t.Jobs.Clear();
         }
-        PrepareAhead(runtime);
+        _aheadDue = Frame + AheadDelayFrames;
+    }
+
+    /// <summary>Once a frame, before drawing.</summary>
+    public void Tick(Runtime runtime)
+    {
+        bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
+        if ((_aheadDue >= 0 && Frame >= _aheadDue) || resized)
+        {
+            _aheadDue = -1;
+            PrepareAhead(runtime);
+        }
+        UploadFinished();
     }
 
     /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the first).</summary>
@@ -106,16 +124,17 @@ internal sealed unsafe class ArtStore : IDisposable
         Prepare(SceneArt.Of(runtime.Scenes.Read(next), runtime.Services.Sprites), RasterPurpose.Ahead);
     }
 
-    /// <summary>After a resize the next scene is made again for the new size.</summary>
-    public void PrepareAheadAgain(Runtime runtime)
-    {
-        if (_lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f) PrepareAhead(runtime);
-    }
+
+    /// <summary>What the window spent on art this frame: uploads in the frame's spare time, art it had to
+    /// wait for (rasterised on the spot or by a worker), and how many of those.</summary>
+    public (double UploadMs, double WaitMs, int Waits) ThisFrame => (_uploadMs, _waitMs, _waits);
 
     /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
     /// frame's upload time lasts.</summary>
-    public void UploadFinished()
+    private void UploadFinished()
     {
+        _uploadMs = _waitMs = 0;
+        _waits = 0;
         while (_workers.TakeFinished(out var job)) _ready.Add(job);
         if (_ready.Count == 0) return;
         _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
@@ -127,6 +146,7 @@ internal sealed unsafe class ArtStore : IDisposable
             Upload(_ready[done]);
         }
         _ready.RemoveRange(0, done);
+        _uploadMs = _clock.Elapsed.TotalMilliseconds - start;
     }
 
     /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it.</summary>
@@ -138,8 +158,11 @@ internal sealed unsafe class ArtStore : IDisposable
             if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
         }
         job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
+        double start = _clock.Elapsed.TotalMilliseconds;
         _workers.Finish(job);
         Upload(job);
+        _waitMs += _clock.Elapsed.TotalMilliseconds - start;
+        _waits++;
     }
 
     private static float Closeness(RasterJob j, float w, float h) => MathF.Abs(MathF.Log((j.Width + 1f) / (w + 1f))) + MathF.Abs(MathF.Log((j.Height + 1f) / (h + 1f)));

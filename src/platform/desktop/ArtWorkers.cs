@@ -1,8 +1,10 @@
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>
-/// Background threads that rasterise art ahead of the frame that draws it, most urgent first. Finished
-/// pixels wait in <see cref="TakeFinished"/> for the window thread, the only one that may make textures.
+/// Background threads that rasterise art ahead of the frame that draws it, most urgent first. Art for the
+/// scene on screen may take every worker; art made ahead (the next scene, the cache) only the workers that
+/// stand behind the window thread and the renderer, so it never slows the frame. Finished pixels wait in
+/// <see cref="TakeFinished"/> for the window thread, the only one that may make textures.
 /// </summary>
 internal sealed class ArtWorkers : IDisposable
 {
@@ -12,6 +14,7 @@ internal sealed class ArtWorkers : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterJob> _finished = new();
     private readonly Thread[] _threads;
     private long _order;
+    private int _busy;
     private bool _stopping;
 
     public ArtWorkers(ArtCache cache, DiagnosticLog log)
@@ -19,11 +22,14 @@ internal sealed class ArtWorkers : IDisposable
         _cache = cache;
         _log = log;
         // Leave a core to the window thread and the renderer; more than four gains little for a scene.
-        int count = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _threads = new Thread[count];
-        for (int i = 0; i < count; i++)
+        int urgent = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        int ahead = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+        _threads = new Thread[urgent + ahead];
+        _busy = _threads.Length;
+        for (int i = 0; i < _threads.Length; i++)
         {
-            _threads[i] = new Thread(Work) { IsBackground = true, Name = "art " + i, Priority = ThreadPriority.BelowNormal };
+            bool background = i >= urgent;
+            _threads[i] = new Thread(() => Work(background)) { IsBackground = true, Name = background ? "art ahead" : "art" };
             _threads[i].Start();
         }
     }
@@ -35,7 +41,8 @@ internal sealed class ArtWorkers : IDisposable
         lock (_queue)
         {
             _queue.Enqueue(job, ((int)job.Purpose, _order++));
-            Monitor.Pulse(_queue);
+            // Not every worker takes every job: all look.
+            Monitor.PulseAll(_queue);
         }
     }
 
@@ -48,21 +55,38 @@ internal sealed class ArtWorkers : IDisposable
 
     public bool TakeFinished(out RasterJob job) => _finished.TryDequeue(out job!);
 
-    private void Work()
+    private void Work(bool background)
     {
+        if (background) ThreadNice.Lower();
         while (true)
         {
             RasterJob job;
+            bool idle = false;
             lock (_queue)
             {
-                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_queue);
+                while (!_stopping && !(_queue.TryPeek(out var next, out _) && (background || next.Purpose <= RasterPurpose.Scene)))
+                {
+                    // The last to run out of work has what rasterising left in the C heap handed back (not
+                    // under the lock: the window thread may be queueing art).
+                    if (!idle && _queue.Count == 0 && --_busy == 0) ThreadPool.QueueUserWorkItem(_ => LetGo());
+                    idle = true;
+                    Monitor.Wait(_queue);
+                }
                 if (_stopping) return;
+                if (idle) _busy++;
                 job = _queue.Dequeue();
             }
             if (!job.TryClaim()) continue;
             job.Run(_cache, _log);
             if (job.Purpose != RasterPurpose.CacheOnly) _finished.Enqueue(job);
         }
+    }
+
+    /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
+    private static void LetGo()
+    {
+        SkiaSharp.SKGraphics.PurgeAllCaches();
+        NativeHeap.Trim();
     }
 
     public void Dispose()

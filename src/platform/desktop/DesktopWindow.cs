@@ -25,7 +25,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly IntSettings _settings;
     private readonly DiagnosticLog _log;
     private readonly RaylibAudio _audio;
-    private readonly ArtStore _art;
     private readonly AdCards _cards;
     private readonly DeveloperOverlay _overlay;
     private readonly List<(double Time, string File)> _shots;
@@ -66,10 +65,11 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         _startup?.Mark("window");
-        (_audio, Runtime, _art, _cards) = setup.Result;
+        // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
+        (_audio, Runtime, Art, _cards) = setup.GetAwaiter().GetResult();
         _startup?.Mark("setup");
-        Runtime.SceneStarted += _ => _art.SceneStarted(Runtime);
-        Graphics = new RaylibGraphics(log, _art);
+        Runtime.SceneStarted += _ => Art.SceneStarted(Runtime);
+        Graphics = new RaylibGraphics(log, Art);
         _startup?.Mark("font");
 
         Player = options.Autoplay ? game.CreateAutoplayer(Runtime, Scripted) : null;
@@ -82,7 +82,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     public IAutoplayer? Player { get; }
     internal ScriptedPointer Scripted { get; } = new();
     internal RaylibGraphics Graphics { get; }
-    internal ArtStore Art => _art;
+    internal ArtStore Art { get; }
 
     /// <summary>The last frame's step and its drawing, in milliseconds.</summary>
     internal (double Update, double Draw) LastFrameMs => (_updateMs, _drawMs);

@@ -45,7 +45,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         _vp = vp;
         _camera = camera;
         _art.Frame = ++_frame;
-        // Sprites follow a resize by themselves; the scene made ahead is made again once the size has settled.
+        // Sprites follow a resize by themselves; the art is made for the new size once it has settled.
         if (MathF.Abs(vp.PixelsPerUnit - _settlingPpu) > 0.01f)
         {
             _settlingPpu = vp.PixelsPerUnit;
@@ -54,9 +54,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         else if (++_settlingFrames == SizeWishes.SettleFrames)
         {
             _art.PixelsPerUnit = vp.PixelsPerUnit;
-            _art.PrepareAheadAgain(runtime);
         }
-        _art.UploadFinished();
+        _art.Tick(runtime);
     }
 
     public Vector2 ToScreen(Vector2 p, bool screenSpace)
