@@ -17,16 +17,26 @@ internal static class LinePrinter
             var steady = string.Join(", ", pass.Select(v => string.Create(ic, $"{v.Name} {v.SteadyMaxMs:F0}")));
             Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest frame at scene start (ms): {starts}"));
             Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest frame after the start (ms): {steady}"));
-            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest scene start {pass.Max(v => v.StartMaxMs):F1} ms ({pass.MaxBy(v => v.StartMaxMs)!.Name}); the run's first frame is timed apart"));
+            var worst = pass.MaxBy(v => v.StartMaxMs)!;
+            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest scene start {worst.StartMaxMs:F1} ms in {worst.Name} ({worst.StartMaxSplit}); the run's first frame is timed apart"));
+            var worstAfter = pass.MaxBy(v => v.SteadyMaxMs)!;
+            Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} longest frame after a start {worstAfter.SteadyMaxMs:F1} ms in {worstAfter.Name} ({worstAfter.SteadyMaxSplit})"));
             var fullest = pass.MaxBy(v => v.Rss)!;
             Console.WriteLine(string.Create(ic, $"pass {pass.Key + 1} most memory a second into a scene: {fullest.Rss / Mb:F0} MB in {fullest.Name} ({fullest.TextureBytes / Mb:F0} MB of sprite textures)"));
         }
+        var last = report.Visits.Where(v => v.Pass == report.Visits.Max(x => x.Pass) && !v.FirstOfRun).ToList();
+        Console.WriteLine("pass " + (last[0].Pass + 1) + ", every frame also drawn bare: scene starts, the game's longest frame / that frame bare / the longest bare start frame (ms): "
+            + string.Join(", ", last.Select(v => string.Create(ic, $"{v.Name} {v.StartMaxMs:F0}/{v.StartMaxBareMs:F0}/{v.BareStartMaxMs:F0}"))));
+        Console.WriteLine("pass " + (last[0].Pass + 1) + ", after the starts: the game's longest frame / that frame bare (ms): "
+            + string.Join(", ", last.Where(v => v.SteadyFrames > 0).Select(v => string.Create(ic, $"{v.Name} {v.SteadyMaxMs:F0}/{v.SteadyMaxBareMs:F0}"))));
         foreach (var r in report.Ratios)
         {
             double gameP99 = Stats.P99(r.GameMs), bareP99 = Stats.P99(r.BareMs);
             Console.WriteLine(string.Create(ic,
                 $"scene {r.Name} game mean {r.GameMs.Average():F3} p99 {gameP99:F3} bare mean {r.BareMs.Average():F3} p99 {bareP99:F3} ratio {gameP99 / bareP99:F3}"));
         }
+        foreach (var r in report.Resizes)
+            Console.WriteLine(string.Create(ic, $"resize to {r.Width}x{r.Height} in {r.Scene}: longest frame of the next two seconds {r.LongestMs:F1} ms"));
         var alloc = report.SteadyAllocations;
         int allocating = alloc.Count(a => a > 0);
         Console.WriteLine(string.Create(ic,

@@ -23,6 +23,8 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private SceneVisit? _visit;
     private SceneRatio? _ratio;
     private long _peakRss;
+    private const int ResizeScene = 6;
+    private readonly (int W, int H) _startSize = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
     public LineBenchmarkDriver(DesktopWindow window, RepeatedPlay play, IEnumerable<int> recordedScenes, int sceneStartFrames)
     {
@@ -40,7 +42,9 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
 
     public FrameStart BeginFrame(Runtime runtime)
     {
-        _recording = _ratio != null && _frame - _sceneStartFrame >= _startFrames;
+        // The last pass keeps every frame's draw list: whether it is a scene start is known only once the
+        // frame has run.
+        _recording = _play.Done >= _play.Passes - 1;
         _list.Clear();
         _window.Graphics.Recorder = _recording ? _list : null;
         _gcs0 = GC.CollectionCount(0);
@@ -70,28 +74,37 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
             if (_frame > 0 && ms > visit.StartMaxMs)
             {
                 visit.StartMaxMs = ms;
-                var (update, draw) = _window.LastFrameMs;
-                visit.StartMaxSplit = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"step {update:F0} + draw {draw:F0}{(GC.CollectionCount(0) != _gcs0 ? " + a collection" : "")}");
+                visit.StartMaxSplit = Split();
             }
         }
         else
         {
-            visit.SteadyMaxMs = Math.Max(visit.SteadyMaxMs, ms);
+            if (ms > visit.SteadyMaxMs)
+            {
+                visit.SteadyMaxMs = ms;
+                visit.SteadyMaxSplit = Split();
+            }
             visit.AllocatedSteady += allocated;
             visit.SteadyFrames++;
             Report.SteadyAllocations.Add(allocated);
         }
         // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
-        if (_recording && !start && _ratio != null)
+        if (_recording)
         {
-            _bare.Prepare(_list);
-            long b0 = _clock.ElapsedTicks;
-            _bare.Draw(_list);
-            long b1 = _clock.ElapsedTicks;
-            _ratio.GameMs.Add(ms);
-            _ratio.BareMs.Add((b1 - b0) * 1000.0 / Stopwatch.Frequency);
+            double bare = DrawBare();
+            if (start)
+            {
+                visit.BareStartMaxMs = Math.Max(visit.BareStartMaxMs, bare);
+                if (ms == visit.StartMaxMs) visit.StartMaxBareMs = bare;
+            }
+            else
+            {
+                if (ms == visit.SteadyMaxMs) visit.SteadyMaxBareMs = bare;
+                _ratio?.GameMs.Add(ms);
+                _ratio?.BareMs.Add(bare);
+            }
         }
+        Resize(visit, ms);
         if (_frame % 15 == 0) _peakRss = Math.Max(_peakRss, Memory.Resident());
         if (_frame - _sceneStartFrame == _startFrames)
         {
@@ -102,6 +115,40 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
                 $"[bench] pass {visit.Pass + 1} {visit.Name}: longest start frame {visit.StartMaxMs:F1} ms ({visit.StartMaxSplit}), rss {visit.Rss >> 20} MB, sprite textures {visit.TextureBytes >> 20} MB, managed heap {visit.ManagedBytes >> 20} MB"));
         }
         _frame++;
+    }
+
+    /// <summary>In the second pass, two seconds into boiling, the window grows to 1920x1080 and three seconds
+    /// later goes back: the longest frame of the two seconds after each change is kept.</summary>
+    private void Resize(SceneVisit visit, double ms)
+    {
+        if (visit.Pass != Math.Min(1, _play.Passes - 1) || visit.Index != ResizeScene) return;
+        long at = _frame - _sceneStartFrame;
+        foreach (var r in Report.Resizes)
+        {
+            if (at > r.AtFrame && at <= r.AtFrame + 120) r.LongestMs = Math.Max(r.LongestMs, ms);
+        }
+        var to = at switch { 120 => (1920, 1080), 300 => (_startSize.W, _startSize.H), _ => default };
+        if (to == default) return;
+        Raylib_cs.Raylib.SetWindowSize(to.Item1, to.Item2);
+        Report.Resizes.Add(new ResizeFigure(visit.Name, to.Item1, to.Item2, at));
+    }
+
+    /// <summary>The frame just drawn, drawn again through bare raylib calls; its time in milliseconds.</summary>
+    private double DrawBare()
+    {
+        _bare.Prepare(_list);
+        long b0 = _clock.ElapsedTicks;
+        _bare.Draw(_list);
+        return (_clock.ElapsedTicks - b0) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>How the frame just ended was spent.</summary>
+    private string Split()
+    {
+        var (update, draw) = _window.LastFrameMs;
+        var (upload, wait, waits) = _window.Art.ThisFrame;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"step {update:F0} + draw {draw:F0}, of which uploads {upload:F0} and {waits} waits for art {wait:F0}{(GC.CollectionCount(0) != _gcs0 ? "; a collection ran" : "")}");
     }
 
     private void StartVisit(Runtime runtime)

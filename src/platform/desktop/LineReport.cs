@@ -15,6 +15,9 @@ public sealed class LineReport
     /// <summary>Highest resident memory seen in each pass, in bytes.</summary>
     public List<long> PeakRss { get; } = new();
 
+    /// <summary>The window resized mid-scene, and the longest frame of the two seconds after.</summary>
+    public List<ResizeFigure> Resizes { get; } = new();
+
     /// <summary>Resident memory when each pass ended, in bytes.</summary>
     public List<long> EndRss { get; } = new();
 }
@@ -29,7 +32,14 @@ public sealed record SceneVisit(int Pass, int Index, string Name)
     /// <summary>How the longest start frame was spent: the step (building the scene included), the drawing
     /// (textures made included), and whether a garbage collection ran in it.</summary>
     public string StartMaxSplit { get; set; } = "";
+
+    /// <summary>In the last pass, where every frame is drawn again through bare raylib: the longest of the
+    /// start frames so drawn, and the bare time of the very frames that were the game's longest.</summary>
+    public double BareStartMaxMs { get; set; }
+    public double StartMaxBareMs { get; set; }
+    public double SteadyMaxBareMs { get; set; }
     public double SteadyMaxMs { get; set; }
+    public string SteadyMaxSplit { get; set; } = "";
     public long AllocatedSteady { get; set; }
     public int SteadyFrames { get; set; }
 
@@ -43,3 +53,8 @@ public sealed record SceneVisit(int Pass, int Index, string Name)
 }
 
 public sealed record SceneRatio(string Name, List<double> GameMs, List<double> BareMs);
+
+public sealed record ResizeFigure(string Scene, int Width, int Height, long AtFrame)
+{
+    public double LongestMs { get; set; }
+}
