@@ -51,6 +51,10 @@ headless.Dispose();
 
 if (!Arguments.Has(args, "--no-line"))
 {
+    // The first pass starts with an empty art cache (and renderer's shader cache), unless one is given.
+    var cache = Arguments.Value(args, "--art-cache") ?? Directory.CreateTempSubdirectory("bench-cache").FullName;
+    Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
+    Environment.SetEnvironmentVariable("LOCALAPPDATA", cache);
     var line = WindowedBenchmark.PlayLine(game, size.W, size.H, passes, HeavyScenes);
     if (line == null)
     {

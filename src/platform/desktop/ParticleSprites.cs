@@ -13,10 +13,10 @@ internal sealed unsafe class ParticleSprites : IDisposable
 {
     private const int Size = 128;
 
-    private readonly Task<RasterImage[]> _shapes;
+    private readonly Task<byte[][]> _shapes;
     private Texture2D[]? _textures;
 
-    public ParticleSprites() => _shapes = Task.Run(() => Enum.GetValues<ParticleShape>().Select(Draw).ToArray());
+    public ParticleSprites() => _shapes = Task.Run(() => Enum.GetValues<ParticleShape>().Select(s => WithMipmaps(Draw(s))).ToArray());
 
     /// <summary>How far the shape reaches from its centre, in particle radii.</summary>
     public static float Reach(ParticleShape shape) => shape switch
@@ -38,18 +38,49 @@ internal sealed unsafe class ParticleSprites : IDisposable
 
     private void Upload()
     {
-        var images = _shapes.Result;
-        _textures = new Texture2D[images.Length];
-        for (int i = 0; i < images.Length; i++)
+        var chains = _shapes.Result;
+        _textures = new Texture2D[chains.Length];
+        for (int i = 0; i < chains.Length; i++)
         {
-            var image = new Image { Data = images[i].Pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            _textures[i] = tex;
-            images[i].Dispose();
+            fixed (byte* levels = chains[i])
+            {
+                var image = new Image { Data = levels, Width = Size, Height = Size, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                _textures[i] = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(_textures[i], TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(_textures[i], TextureWrap.Clamp);
         }
+    }
+
+    private static int Levels => BitOperations.Log2(Size) + 1;
+
+    /// <summary>The shape and its mipmaps, each half the one before, one after another as raylib takes them.
+    /// Made here rather than by the renderer: the software renderer compiles a shader for generating them,
+    /// which cost the first particle of the run a seventh of a second.</summary>
+    private static byte[] WithMipmaps(RasterImage shape)
+    {
+        int total = 0;
+        for (int s = Size; s >= 1; s /= 2) total += s * s * 4;
+        var chain = new byte[total];
+        shape.Span.CopyTo(chain);
+        shape.Dispose();
+        int from = 0, to = Size * Size * 4;
+        for (int s = Size / 2; s >= 1; s /= 2)
+        {
+            int wide = s * 2;
+            for (int y = 0; y < s; y++)
+            {
+                for (int x = 0; x < s; x++)
+                {
+                    int a = from + (2 * y * wide + 2 * x) * 4, b = a + wide * 4;
+                    for (int c = 0; c < 4; c++)
+                        chain[to + (y * s + x) * 4 + c] = (byte)((chain[a + c] + chain[a + 4 + c] + chain[b + c] + chain[b + 4 + c] + 2) / 4);
+                }
+            }
+            from = to;
+            to += s * s * 4;
+        }
+        return chain;
     }
 
     /// <summary>The shape in a square of 2 × reach radii around its centre, y down as on screen.</summary>
@@ -126,13 +157,7 @@ internal sealed unsafe class ParticleSprites : IDisposable
 
     public void Dispose()
     {
-        if (_textures != null)
-        {
-            foreach (var t in _textures) Raylib.UnloadTexture(t);
-        }
-        else if (_shapes.IsCompletedSuccessfully)
-        {
-            foreach (var i in _shapes.Result) i.Dispose();
-        }
+        if (_textures == null) return;
+        foreach (var t in _textures) Raylib.UnloadTexture(t);
     }
 }
