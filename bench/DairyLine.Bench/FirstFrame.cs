@@ -47,7 +47,8 @@ internal static class FirstFrame
     private static double Game(string game, int width, int height, string cache)
     {
         var settings = Directory.CreateTempSubdirectory("bench-settings").FullName;
-        var args = new List<string> { "--autoplay", "--fixed-step", "--seconds", "0.05", "--settings-dir", settings, "--size", $"{width}x{height}" };
+        // Started as a player starts it: no built-in player, just the menu, for a few frames.
+        var args = new List<string> { "--fixed-step", "--seconds", "0.05", "--settings-dir", settings, "--size", $"{width}x{height}" };
         return Run(game, args, cache);
     }
 

@@ -22,6 +22,16 @@ public sealed class ArtSizingTests
     }
 
     [Fact]
+    public void ArtDrawnWiderThanTheWidestRasterIsServedByTheWidestRaster()
+    {
+        // A scrolling strip 36 units wide on a 4K screen: without the cap it would ask for a raster forever.
+        (int W, int H)[] widest = [(ArtSizing.MaxPixels, 800)];
+        Assert.Equal(0, ArtSizing.Pick(widest, 7776f * 1.2f, 800f, out bool serves));
+        Assert.True(serves);
+        Assert.Equal(ArtSizing.MaxPixels, ArtSizing.PixelSize(20000f));
+    }
+
+    [Fact]
     public void WithoutRastersThereIsNothingToPick() => Assert.Equal(-1, ArtSizing.Pick([], 10, 10, out _));
 
     [Fact]

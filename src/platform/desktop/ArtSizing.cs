@@ -8,13 +8,19 @@ internal static class ArtSizing
 {
     public const float Slack = 1.25f;
 
-    public static bool Covers(int width, int height, float w, float h) => width >= w - 0.5f && height >= h - 0.5f;
+    /// <summary>The widest raster made: every desktop GPU of the last decade takes 8192 pixels. Art drawn
+    /// wider (a scrolling strip on a 4K screen) is drawn from a raster this wide, slightly stretched.</summary>
+    public const int MaxPixels = 8192;
+
+    public static bool Covers(int width, int height, float w, float h) => width >= Cap(w) - 0.5f && height >= Cap(h) - 0.5f;
 
     public static bool Serves(int width, int height, float w, float h) =>
-        Covers(width, height, w, h) && width <= w * Slack + 1f && height <= h * Slack + 1f;
+        Covers(width, height, w, h) && width <= Cap(w) * Slack + 1f && height <= Cap(h) * Slack + 1f;
 
     /// <summary>Whole pixels for a drawn size: rounded up, so a raster is never drawn larger than it is.</summary>
-    public static int PixelSize(float size) => Math.Clamp((int)MathF.Ceiling(size - 0.01f), 1, 4096);
+    public static int PixelSize(float size) => Math.Clamp((int)MathF.Ceiling(size - 0.01f), 1, MaxPixels);
+
+    private static float Cap(float size) => MathF.Min(size, MaxPixels);
 
     /// <summary>The raster to draw w × h with: the smallest that covers it, else the largest; -1 when there is
     /// none. <paramref name="serves"/> says whether it is the right size.</summary>

@@ -69,8 +69,8 @@ internal sealed unsafe class BareReplay : IDisposable
 
     private Texture2D TextureFor(Texture2D game, Rectangle dest)
     {
-        int w = Math.Clamp((int)MathF.Ceiling(MathF.Abs(dest.Width)), 1, 4096);
-        int h = Math.Clamp((int)MathF.Ceiling(MathF.Abs(dest.Height)), 1, 4096);
+        int w = Math.Clamp((int)MathF.Ceiling(MathF.Abs(dest.Width)), 1, ArtSizing.MaxPixels);
+        int h = Math.Clamp((int)MathF.Ceiling(MathF.Abs(dest.Height)), 1, ArtSizing.MaxPixels);
         var key = (game.Id, game.Width, game.Height);
         if (!_textures.TryGetValue(key, out var made)) _textures[key] = made = new List<Texture2D>();
         foreach (var t in made)

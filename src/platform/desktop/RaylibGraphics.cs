@@ -95,7 +95,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             _art.Demand(t, w, h);
             if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
         }
-        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && !t.HasJobServing(w, h))
+        // One raster at a time per sprite: a size still being made is not asked for again.
+        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && t.Jobs.Count == 0)
             _art.Request(t, pw, ph, RasterPurpose.Scene);
         return true;
     }
