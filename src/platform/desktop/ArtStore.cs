@@ -14,6 +14,9 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>Upload time a frame may spend on art that is not drawn yet.</summary>
     private const double UploadBudgetMs = 3.0;
 
+    /// <summary>How much of a big raster goes up at once.</summary>
+    private const int StripBytes = 512 * 1024;
+
     /// <summary>Frames a scene draws before the next one's art is rasterised.</summary>
     private const int AheadDelayFrames = 30;
 
@@ -27,6 +30,7 @@ internal sealed unsafe class ArtStore : IDisposable
     private long _aheadDue = -1;
     private float _aheadPpu;
     private double _uploadMs, _waitMs;
+    private PartialUpload? _partial;
     private int _waits;
 
     public ArtStore(string? cacheFolder, DiagnosticLog log)
@@ -130,20 +134,22 @@ internal sealed unsafe class ArtStore : IDisposable
     public (double UploadMs, double WaitMs, int Waits) ThisFrame => (_uploadMs, _waitMs, _waits);
 
     /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
-    /// frame's upload time lasts.</summary>
+    /// frame's upload time lasts. A big raster goes up a strip at a time over several frames (one 1440p
+    /// background whole took 15-20 ms).</summary>
     private void UploadFinished()
     {
         _uploadMs = _waitMs = 0;
         _waits = 0;
         while (_workers.TakeFinished(out var job)) _ready.Add(job);
-        if (_ready.Count == 0) return;
+        if (_ready.Count == 0 && _partial == null) return;
         _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
         double start = _clock.Elapsed.TotalMilliseconds;
         int done = 0;
-        for (; done < _ready.Count; done++)
+        while (_clock.Elapsed.TotalMilliseconds - start <= UploadBudgetMs)
         {
-            if (_clock.Elapsed.TotalMilliseconds - start > UploadBudgetMs) break;
-            Upload(_ready[done]);
+            if (_partial != null) ContinuePartial(all: false);
+            else if (done < _ready.Count) Upload(_ready[done++], whole: false);
+            else break;
         }
         _ready.RemoveRange(0, done);
         _uploadMs = _clock.Elapsed.TotalMilliseconds - start;
@@ -159,42 +165,94 @@ internal sealed unsafe class ArtStore : IDisposable
         }
         job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
         double start = _clock.Elapsed.TotalMilliseconds;
-        _workers.Finish(job);
-        Upload(job);
+        if (_partial?.Job == job)
+        {
+            ContinuePartial(all: true);
+        }
+        else
+        {
+            _workers.Finish(job);
+            Upload(job, whole: true);
+        }
         _waitMs += _clock.Elapsed.TotalMilliseconds - start;
         _waits++;
     }
 
     private static float Closeness(RasterJob j, float w, float h) => MathF.Abs(MathF.Log((j.Width + 1f) / (w + 1f))) + MathF.Abs(MathF.Log((j.Height + 1f) / (h + 1f)));
 
-    private void Upload(RasterJob job)
+    private void Upload(RasterJob job, bool whole)
     {
         var t = job.Target;
-        using var image = job.TakeResult();
+        var image = job.TakeResult();
         // Dropped with its scene, or already uploaded when the window could not wait.
-        if (!t.Jobs.Remove(job)) return;
+        bool wanted = t.Jobs.Contains(job);
         if (image == null)
         {
-            if (t.Count == 0) t.Failed = true;
+            if (wanted && t.Count == 0) t.Failed = true;
+            t.Jobs.Remove(job);
             return;
         }
         // Made for a scene that has gone: not worth a texture.
-        if (t.LiveScene != _scene && t.AheadScene != _scene && !t.Pinned) return;
-        var raylibImage = new Image
+        if (!wanted || (t.LiveScene != _scene && t.AheadScene != _scene && !t.Pinned))
         {
-            Data = image.Pixels,
-            Width = image.Width,
-            Height = image.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        // The texture copies the pixels; the image's memory is ours, so it is never handed to UnloadImage.
-        var tex = Raylib.LoadTextureFromImage(raylibImage);
+            t.Jobs.Remove(job);
+            image.Dispose();
+            return;
+        }
+        uint id;
+        // The texture copies the pixels; the image's memory is ours.
+        if (whole || image.ByteCount <= 2 * StripBytes) id = Rlgl.LoadTexture(image.Pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        else id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
         // opaque at its bottom then shows a thin line along its top.
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        t.Add(tex, Frame);
+        if (whole || image.ByteCount <= 2 * StripBytes)
+        {
+            t.Jobs.Remove(job);
+            image.Dispose();
+            t.Add(tex, Frame);
+            return;
+        }
+        _partial = new PartialUpload(job, image, tex);
+    }
+
+    /// <summary>Sends the next strips of the raster going up (all of them when the window needs it now);
+    /// the texture joins its sprite once whole.</summary>
+    private void ContinuePartial(bool all)
+    {
+        var p = _partial!;
+        var t = p.Job.Target;
+        if (!t.Jobs.Contains(p.Job))
+        {
+            // Its scene went while it was going up.
+            Raylib.UnloadTexture(p.Texture);
+            p.Image.Dispose();
+            _partial = null;
+            return;
+        }
+        int rows = Math.Max(1, StripBytes / (p.Image.Width * 4));
+        do
+        {
+            int n = Math.Min(rows, p.Image.Height - p.NextRow);
+            Raylib.UpdateTextureRec(p.Texture, new Rectangle(0, p.NextRow, p.Image.Width, n), p.Image.Pixels + (long)p.NextRow * p.Image.Width * 4);
+            p.NextRow += n;
+        }
+        while (all && p.NextRow < p.Image.Height);
+        if (p.NextRow < p.Image.Height) return;
+        t.Jobs.Remove(p.Job);
+        p.Image.Dispose();
+        t.Add(p.Texture, Frame);
+        _partial = null;
+    }
+
+    private sealed class PartialUpload(RasterJob job, RasterImage image, Texture2D texture)
+    {
+        public RasterJob Job { get; } = job;
+        public RasterImage Image { get; } = image;
+        public Texture2D Texture { get; } = texture;
+        public int NextRow { get; set; }
     }
 
     public long TextureBytes() => _known.Sum(t => t.Bytes());
@@ -202,6 +260,11 @@ internal sealed unsafe class ArtStore : IDisposable
     public void Dispose()
     {
         _workers.Dispose();
+        if (_partial != null)
+        {
+            Raylib.UnloadTexture(_partial.Texture);
+            _partial.Image.Dispose();
+        }
         foreach (var job in _ready) job.TakeResult()?.Dispose();
         foreach (var t in _known)
         {
