@@ -1,15 +1,30 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using DairyLine.Bench;
 using DairyLine.Game;
 using DairyLine.Game.Effects;
 using DairyLine.Platform;
 using DairyLine.Platform.Desktop;
 
-// A busy scene: 60 sprites of the game's art, 3 emitters always emitting, 20 looping tweens. Stepped
-// headless on the fixed step, then stepped and drawn in a window (when there is a display). Prints
-// per-frame update and draw time (mean, p99), frames per simulated second and bytes allocated per frame.
+// Headless: a busy scene (60 sprites of the game's art, 3 emitters always emitting, 20 looping tweens)
+// stepped on the fixed step: update time, frames per second, bytes allocated per frame.
+// Windowed (under a display): the game in its own window, played by the built-in player over the whole
+// line (--passes, default 3: the first with the art cache cold, the last with the bare replays), every frame timed; in the four heaviest
+// scenes each steady frame is issued again through bare raylib calls and timed beside the game's. Then the
+// time to the first frame of the game beside a bare raylib window's, in alternating runs.
+// --bare-window opens only the bare window (the bench starts itself that way).
 const int Sprites = 60, Frames = 3000, Warmup = 600;
+int[] HeavyScenes = [4, 8, 9, 12];
+
+var size = Arguments.Size(args, "--size", (1280, 720));
+if (Arguments.Has(args, "--bare-window"))
+{
+    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H);
+    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {at} rss {rss >> 20} MB"));
+    return 0;
+}
+int passes = Arguments.Int(args, "--passes", 3);
 
 var game = new DairyLineGame();
 var registry = new ComponentRegistry();
@@ -31,18 +46,24 @@ for (int i = 0; i < Frames; i++)
 double wall = clock.Elapsed.TotalSeconds;
 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"headless: update mean {times.Average():F4} ms, p99 {P99(times):F4} ms per frame; {Frames / wall:F0} frames per second = {Frames / wall / 60.0:F0} simulated seconds per second; {allocated / (double)Frames:F1} bytes allocated per frame; {headless.Tweens.Count} tweens"));
+    $"headless: update mean {times.Average():F4} ms, p99 {Stats.P99(times):F4} ms per frame; {Frames / wall:F0} frames per second = {Frames / wall / 60.0:F0} simulated seconds per second; {allocated / (double)Frames:F1} bytes allocated per frame; {headless.Tweens.Count} tweens"));
 headless.Dispose();
 
-var windowed = WindowedBenchmark.Run(Build, Frames / 3);
-if (windowed == null)
+if (!Arguments.Has(args, "--no-line"))
 {
-    Console.WriteLine("windowed: no display (run under xvfb-run for the windowed figures)");
-    return 0;
+    // The first pass starts with an empty art cache (and renderer's shader cache), unless one is given.
+    var cache = Arguments.Value(args, "--art-cache") ?? Directory.CreateTempSubdirectory("bench-cache").FullName;
+    Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
+    Environment.SetEnvironmentVariable("LOCALAPPDATA", cache);
+    var line = WindowedBenchmark.PlayLine(game, size.W, size.H, passes, HeavyScenes);
+    if (line == null)
+    {
+        Console.WriteLine("windowed: no display (run under xvfb-run for the windowed figures)");
+        return 0;
+    }
+    LinePrinter.Print(line, size.W, size.H);
 }
-var (update, draw, bytesPerFrame) = windowed.Value;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"windowed 1280x720: update mean {update.Average():F4} ms, p99 {P99(update):F4} ms; draw mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms per frame; {bytesPerFrame:F1} bytes allocated per frame"));
+if (!Arguments.Has(args, "--no-first-frame")) FirstFrame.Compare(Arguments.Value(args, "--game") ?? FirstFrame.GameNextToRepository(), size.W, size.H, Arguments.Int(args, "--first-frame-runs", 3));
 return 0;
 
 Runtime Build()
@@ -71,11 +92,4 @@ static string BusyScene()
     for (int i = 0; i < 3; i++)
         objects.Append(CultureInfo.InvariantCulture, $$"""{ "name": "e{{i}}", "position": [{{i * 4 - 4}}, 0], "components": [ { "type": "ParticleEmitter", "rate": 40, "burst": 30, "lifetime": 1.5, "shape": "star" } ] },""");
     return $$"""{ "controller": "Camera2D", "objects": [ {{objects}} { "name": "Main Camera", "position": [0, 0, -10], "components": [ { "type": "Camera2D" } ] }, { "name": "bg", "components": [ { "type": "SpriteRenderer", "sprite": "menu/bg", "sortingOrder": -10 } ] } ] }""";
-}
-
-static double P99(double[] values)
-{
-    var sorted = (double[])values.Clone();
-    Array.Sort(sorted);
-    return sorted[(int)(sorted.Length * 0.99)];
 }

@@ -5,9 +5,11 @@ public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
 
+    /// <summary>A clip whose samples are made already.</summary>
     public AudioClip(string name, float[] samples, int sampleRate, bool loops)
         : this(name, samples.Length, sampleRate, loops, () => samples)
     {
+        _ = _samples.Value;
     }
 
     /// <summary>A clip whose samples are made the first time they are read. Until then only its length is
@@ -36,6 +38,9 @@ public sealed class AudioClip
 
     /// <summary>The samples, made now if they have not been yet.</summary>
     public float[] Samples => _samples.Value;
+
+    /// <summary>Whether the samples have been made (reading them then costs nothing).</summary>
+    public bool IsMade => _samples.IsValueCreated;
 }
 
 /// <summary>Where clips come from: the game synthesises its own.</summary>

@@ -37,10 +37,9 @@ public sealed class AudioService
     internal void Register(SoundSource s)
     {
         _sources.Add(s);
+        // Without a device only a clip's length is ever needed; with one, the clips are made ahead off the
+        // game's thread (and a voice waits silently for a clip that is not made yet).
         s.resolved = _clips.Get(s.clip);
-        // With a device to play them, clips are made while the scene loads rather than at their first play,
-        // mid-animation; without one only their lengths are ever needed.
-        if (s.resolved != null && _device.IsReady) _ = s.resolved.Samples;
     }
 
     internal void Unregister(SoundSource s)

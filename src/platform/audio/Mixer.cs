@@ -39,8 +39,9 @@ public sealed class Mixer
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.SampleRate != SampleRate)
             throw new ArgumentException($"clip \"{clip.Name}\" is at {clip.SampleRate} Hz; the mixer runs at {SampleRate} Hz", nameof(clip));
-        // Made here, on the caller's thread, so the device's thread never waits for a clip to be synthesised.
-        _ = clip.Samples;
+        // A clip not made yet (the sounds are made ahead, scene by scene, on a worker) is made on the pool;
+        // its voice is silent until then. Neither the game's thread nor the device's waits for synthesis.
+        if (!clip.IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, clip, preferLocal: false);
         var voice = new MixerVoice(clip, loop);
         lock (_gate) _voices.Add(voice);
         return voice;
@@ -111,6 +112,7 @@ public sealed class Mixer
 
     private void MixVoice(MixerVoice voice, Span<float> output)
     {
+        if (!voice.Clip.IsMade) return;
         var samples = voice.Clip.Samples;
         int n = samples.Length;
         for (int i = 0; i < output.Length; i++)

@@ -7,138 +7,179 @@ using Color = Raylib_cs.Color;
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>
-/// The game in a native window: 16:9 letterboxed in any size, F11 fullscreen, F3 the developer overlay,
-/// M mutes everything, Esc asks before closing. The frame time is clamped, and the game pauses while the
-/// window is not focused, so a stall or a minimised window never makes anything jump.
+/// The game in a native window: 16:9 in any size, with the scenes' backdrops filling the rest, F11
+/// fullscreen, F3 the developer overlay, M mutes everything, Esc asks before closing (see
+/// <see cref="DesktopInput"/>). The frame time is clamped, and the game pauses while the window is not
+/// focused, so a stall or a minimised window never makes anything jump.
 /// </summary>
-internal static class DesktopWindow
+internal sealed class DesktopWindow : IHostDriver, IDisposable
 {
     private const float MaxFrame = 1f / 20f;
+    /// <summary>A fixed-step run that only waits for its next screenshot draws nothing until this close to it.</summary>
     private const double FastForwardLead = 1.0;
 
     /// <summary>Null when a window can be opened, otherwise why not. On Linux the window is an X11 one
     /// (directly or through XWayland), so the X server named in DISPLAY must answer.</summary>
     public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Display.Problem() : null;
 
-    public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
+    private readonly IGameDefinition _game;
+    private readonly HostOptions _options;
+    private readonly DiagnosticLog _log;
+    private readonly RaylibAudio _audio;
+    private readonly QuitSignal _quitSignal = new();
+    private readonly AdCards _cards;
+    private readonly DeveloperOverlay _overlay;
+    private readonly DesktopInput _input;
+    private readonly List<(double Time, string File)> _shots;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Action<bool> _clipToView;
+    private StartupClock? _startup = StartupClock.FromEnvironment();
+    private Viewport _vp;
+    private long _frameStart;
+    private double _updateMs, _drawMs;
+
+    /// <summary>Opens the window and builds the game in it, as the game always runs; the benchmark opens
+    /// its window through here too, so what it measures is what ships.</summary>
+    public DesktopWindow(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
     {
+        _game = game;
+        _options = options;
+        _log = log;
+        if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
+        // Everything that needs no window is set up on another thread while this one opens the window:
+        // sounds are synthesised and the first scene's art rasterised on other cores meanwhile.
+        var setup = Task.Run(() =>
+        {
+            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log);
+            var audio = new RaylibAudio(log, game.Clips.SampleRate);
+            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
+            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
+            if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count)
+                art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
+            var cards = new AdCards(runtime);
+            foreach (var a in cards.Art) art.Pin(a);
+            return (audio, runtime, art, cards);
+        });
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        _startup?.Mark("window");
+        // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
+        (_audio, Runtime, Art, _cards) = setup.GetAwaiter().GetResult();
+        _startup?.Mark("setup");
+        Runtime.SceneStarted += _ => Art.SceneStarted(Runtime);
+        Graphics = new RaylibGraphics(log, Art);
+        _startup?.Mark("font");
 
-        var audio = new RaylibAudio(log, game.Clips.SampleRate);
-        using var quitSignal = new QuitSignal();
-        var graphics = new RaylibGraphics(log);
-        var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount);
-
-        var scripted = new ScriptedPointer();
-        var player = options.Autoplay ? game.CreateAutoplayer(runtime, scripted, options.Patient) : null;
-        var input = new DesktopInput(runtime, settings);
-        if (player == null) MouseButtonHook.TryInstall(log);
-        runtime.Input.Source = player != null ? scripted : input;
-        var overlay = new DeveloperOverlay(graphics);
-        var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
-        int exitCode = 0;
-        var clock = Stopwatch.StartNew();
-        double updateMs = 0, drawMs = 0;
-
+        Player = options.Autoplay ? game.CreateAutoplayer(Runtime, Scripted, options.Patient) : null;
+        _input = new DesktopInput(Runtime, settings);
+        if (Player == null) MouseButtonHook.TryInstall(log);
+        Runtime.Input.Source = Player != null ? Scripted : _input;
+        _overlay = new DeveloperOverlay(Graphics);
+        _shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         // Backdrop art fills the whole window; everything else stays inside the 16:9 view.
-        var view = Viewport.Fit(options.Width, options.Height);
-        Action<bool> clipToView = clip =>
+        _clipToView = clip =>
         {
-            Raylib.EndScissorMode();
-            if (clip) Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+            Graphics.EndClip();
+            if (clip) Graphics.BeginClip(_vp);
         };
+    }
 
-        if (!GameHost.StartsInAScene(game, runtime, options))
+    public Runtime Runtime { get; }
+    public IAutoplayer? Player { get; }
+    internal ScriptedPointer Scripted { get; } = new();
+    internal RaylibGraphics Graphics { get; }
+    internal ArtStore Art { get; }
+
+    /// <summary>The last frame's step and its drawing, in milliseconds.</summary>
+    internal (double Update, double Draw) LastFrameMs => (_updateMs, _drawMs);
+
+    public static int Run(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
+    {
+        using var window = new DesktopWindow(game, options, settings, trace, log);
+        if (!GameHost.StartsInAScene(game, window.Runtime, options)) return 2;
+        var loop = new HostLoop(window.Runtime, window.Player, options.Seconds, survivesFaults: true) { FirstScene = options.StartScene };
+        return loop.Run(window) == HostLoop.Stuck ? GameHost.Stuck(game, window.Player!.Failure!) : 0;
+    }
+
+    public FrameStart BeginFrame(Runtime runtime)
+    {
+        _startup?.Mark("scene");
+        if (_input.Quit || _quitSignal.Requested) return FrameStart.Halt;
+        _input.BeginFrame(closeAsked: Raylib.WindowShouldClose(), playing: Player == null);
+        if (_input.Quit) return FrameStart.Halt;
+        _overlay.Visible = _input.OverlayWanted;
+        bool confirmQuit = _input.ConfirmingQuit;
+        float strip = _cards.BannerStrip;
+        var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), strip);
+        runtime.Input.Viewport = ScaleToScreen(vp, strip);
+        runtime.Input.Blocked = confirmQuit;
+        _vp = vp;
+
+        bool paused = confirmQuit || (!_options.FixedStep && !Raylib.IsWindowFocused());
+        float dt = _options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
+        _frameStart = _clock.ElapsedTicks;
+        return paused ? FrameStart.Pause : FrameStart.Run(dt);
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        long t1 = _clock.ElapsedTicks;
+        // A fixed-step run that only waits for its next screenshot skips the frames far before it: the game
+        // steps the same, and a picture late in the line takes seconds instead of minutes.
+        bool skipDrawing = _options.FixedStep && _shots.Count > 0 && runtime.Time < _shots[0].Time - FastForwardLead
+            && (_options.Seconds == null || runtime.Time < _options.Seconds.Value);
+        if (skipDrawing)
         {
-            Raylib.CloseWindow();
-            return 2;
+            Raylib.PollInputEvents();
+            return;
         }
-        runtime.LoadSceneNow(options.StartScene);
-        while (!input.Quit)
+        var vp = _vp;
+        var graphics = Graphics;
+        Raylib.BeginDrawing();
+        graphics.Clear(new Color(24, 28, 40, 255));
+        var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
+        graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y), runtime);
+        graphics.BeginClip(vp);
+        graphics.Clear(new Color(250, 246, 236, 255));
+        runtime.Renderers.Draw(graphics, _clipToView);
+        _clipToView(true);
+        HandOverlay.Draw(graphics, runtime);
+        _cards.DrawCard(graphics);
+        if (_overlay.Visible) _overlay.DrawWorld(runtime);
+        graphics.EndClip();
+        _cards.DrawBanner(graphics);
+        if (_overlay.Visible) _overlay.DrawText(runtime, vp, _updateMs, _drawMs);
+        GateCard.Draw(graphics, vp, runtime.Web.Gate);
+        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, _game.Words, _input.Mouse, _input.LeaveProgress) is { } leave)
+            _input.Choose(leave);
+        Raylib.EndDrawing();
+        if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);
+        long t2 = _clock.ElapsedTicks;
+        _startup?.FirstFrame();
+        _startup = null;
+        _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
+        _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+
+        while (_shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9)
         {
-            input.BeginFrame(closeAsked: Raylib.WindowShouldClose(), playing: player == null);
-            overlay.Visible = input.OverlayWanted;
-            bool confirmQuit = input.ConfirmingQuit;
-            if (quitSignal.Requested) break;
-            float strip = AdCards.BannerStrip(runtime);
-            var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), strip);
-            runtime.Input.Viewport = ScaleToScreen(vp, strip);
-            runtime.Input.Blocked = confirmQuit;
-
-            bool paused = confirmQuit || (!options.FixedStep && !Raylib.IsWindowFocused());
-            float dt = options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
-            long t0 = clock.ElapsedTicks;
-            if (!paused)
-            {
-                player?.BeforeFrame();
-                if (player is { Finished: true }) break;
-                if (player?.Failure is { } failure)
-                {
-                    exitCode = GameHost.Stuck(game, failure);
-                    break;
-                }
-                try
-                {
-                    runtime.Step(dt);
-                }
-                catch (Exception e) when (e is not SceneDataException)
-                {
-                    // A fault in one behaviour must not take the child's game down with it.
-                    log.Warning($"frame {runtime.Frame} failed: {e}");
-                }
-            }
-            long t1 = clock.ElapsedTicks;
-
-            // A fixed-step run that only waits for its next screenshot skips the frames far before it:
-            // the game steps the same, and a picture late in the line takes seconds instead of minutes.
-            if (options.FixedStep && shots.Count > 0 && runtime.Time < shots[0].Time - FastForwardLead
-                && (options.Seconds == null || runtime.Time < options.Seconds.Value))
-            {
-                Raylib.PollInputEvents();
-                continue;
-            }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(24, 28, 40, 255));
-            var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
-            graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
-            view = vp;
-            Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-            Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            runtime.Renderers.Draw(graphics, clipToView);
-            clipToView(true);
-            HandOverlay.Draw(graphics, runtime);
-            AdCards.DrawCard(graphics, runtime);
-            if (overlay.Visible) overlay.DrawWorld(runtime);
-            Raylib.EndScissorMode();
-            AdCards.DrawBanner(graphics, runtime);
-            if (overlay.Visible) overlay.DrawText(runtime, vp, updateMs, drawMs);
-            GateCard.Draw(graphics, vp, runtime.Web.Gate);
-            if (confirmQuit && QuitDialog.Draw(graphics, vp, game.Words, input.Mouse, input.LeaveProgress) is { } leave) input.Choose(leave);
-            Raylib.EndDrawing();
-            if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
-            long t2 = clock.ElapsedTicks;
-            updateMs = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
-
-            while (shots.Count > 0 && runtime.Time >= shots[0].Time - 1e-9)
-            {
-                SaveScreenshot(shots[0].File, log);
-                shots.RemoveAt(0);
-            }
-            if (options.Seconds != null && runtime.Time >= options.Seconds.Value - 1e-9) break;
+            SaveScreenshot(_shots[0].File, _log);
+            _shots.RemoveAt(0);
         }
+    }
+
+    public void Dispose()
+    {
         // Textures and sounds go before the window and the device they belong to.
-        runtime.Dispose();
-        graphics.Dispose();
-        audio.Dispose();
+        Runtime.Dispose();
+        Graphics.Dispose();
+        _audio.Dispose();
+        _quitSignal.Dispose();
         Raylib.CloseWindow();
-        return exitCode;
     }
 
     /// <summary>Pointer positions come in screen coordinates, which differ from render pixels on HiDPI screens.</summary>

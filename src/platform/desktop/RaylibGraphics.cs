@@ -1,30 +1,33 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>Draws through raylib. Sprites are rasterised from their SVG at the window's real pixel scale
-/// on first use and again after a resize, so nothing is scaled much at draw time.</summary>
+/// <summary>Draws through raylib. Sprites come from the <see cref="ArtStore"/>, rasterised at the size they
+/// are drawn at, so a draw neither scales much nor needs mipmaps; particles are small tinted textures.</summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
     private static readonly int[] Typographic = [0x2019, 0x2026, 0x2605, 0x2606];
 
     private readonly DiagnosticLog _log;
-    private readonly List<SpriteAsset> _loaded = new();
+    private readonly ArtStore _art;
+    private readonly ParticleSprites _particles = new();
     private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
     private readonly Font _font;
     private readonly bool _hasFont;
     private Viewport _vp;
     private Vector2 _camera;
-    private float _rasterPpu;
+    private long _frame;
+    private float _settlingPpu;
+    private int _settlingFrames;
 
-    public RaylibGraphics(DiagnosticLog log)
+    public RaylibGraphics(DiagnosticLog log, ArtStore art)
     {
         _log = log;
+        _art = art;
         var fontPath = FontFinder.Find();
         if (fontPath != null)
         {
@@ -40,17 +43,22 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public void BeginFrame(Viewport vp, Vector2 camera)
+    public void BeginFrame(Viewport vp, Vector2 camera, Runtime runtime)
     {
         _vp = vp;
         _camera = camera;
-        // Re-rasterise everything after a resize; small changes are not worth the work.
-        if (MathF.Abs(vp.PixelsPerUnit - _rasterPpu) > 0.5f)
+        _art.Frame = ++_frame;
+        // Sprites follow a resize by themselves; the art is made for the new size once it has settled.
+        if (MathF.Abs(vp.PixelsPerUnit - _settlingPpu) > 0.01f)
         {
-            _rasterPpu = vp.PixelsPerUnit;
-            foreach (var s in _loaded) Unload(s);
-            _loaded.Clear();
+            _settlingPpu = vp.PixelsPerUnit;
+            _settlingFrames = 0;
         }
+        else if (++_settlingFrames == SizeWishes.SettleFrames)
+        {
+            _art.PixelsPerUnit = vp.PixelsPerUnit;
+        }
+        _art.Tick(runtime);
     }
 
     public Vector2 ToScreen(Vector2 p, bool screenSpace)
@@ -61,18 +69,39 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace)
     {
-        if (!EnsureTexture(sprite)) return;
-        var tex = (Texture2D)sprite.Texture!;
         Decompose(world, out var pos, out float angle, out float sx, out float sy);
         if (sx == 0 || sy == 0) return;
         float ppu = _vp.PixelsPerUnit;
         float w = sprite.Size.X * ppu * MathF.Abs(sx);
         float h = sprite.Size.Y * ppu * MathF.Abs(sy);
+        if (!TextureFor(sprite, w, h, out var tex)) return;
         var center = ToScreen(pos, screenSpace);
         bool mirror = flipX ^ (sx < 0);
         var src = new Rectangle(0, 0, mirror ? -tex.Width : tex.Width, sy < 0 ? -tex.Height : tex.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
-        Raylib.DrawTexturePro(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
+        Quad(tex, src, dest, new Vector2(w / 2f, h / 2f), -angle, ToColor(tint));
+    }
+
+    /// <summary>The texture that draws the sprite at w × h pixels: the right size when there is one, else the
+    /// nearest, scaled, while the right one is made; made at once only when the sprite has none at all.</summary>
+    private bool TextureFor(SpriteAsset sprite, float w, float h, out Texture2D tex)
+    {
+        var t = _art.For(sprite);
+        t.LiveScene = _art.Scene;
+        if (t.Failed)
+        {
+            tex = default;
+            return false;
+        }
+        if (!t.Pick(w, h, _frame, out tex, out bool serves))
+        {
+            _art.Demand(t, w, h);
+            if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
+        }
+        // One raster at a time per sprite: a size still being made is not asked for again.
+        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && t.Jobs.Count == 0)
+            _art.Request(t, pw, ph, RasterPurpose.Scene);
+        return true;
     }
 
     public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
@@ -91,11 +120,53 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         {
             var line = lines[i];
             float x = align == TextAlign.Center ? anchor.X - line.Width / 2f : anchor.X;
-            fixed (byte* utf8 = line.Utf8)
-            {
-                Raylib.DrawTextPro(_font, (sbyte*)utf8, new Vector2(x, top + i * lineGap), Vector2.Zero, -angle, size, spacing, col);
-            }
+            DrawLine(line.Utf8, new Vector2(x, top + i * lineGap), -angle, size, spacing, col);
         }
+    }
+
+    /// <summary>When set, every raylib call of the frame is also added here (the benchmark's replay).</summary>
+    internal DrawList? Recorder { get; set; }
+
+    internal Font Font => _font;
+
+    public void Clear(Color color)
+    {
+        Raylib.ClearBackground(color);
+        Recorder?.Add(new DrawCommand(DrawOp.Clear, color));
+    }
+
+    public void BeginClip(Viewport vp)
+    {
+        var r = new Rectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Recorder?.Add(new DrawCommand(DrawOp.BeginClip, default, Dest: r));
+    }
+
+    public void EndClip()
+    {
+        Raylib.EndScissorMode();
+        Recorder?.Add(new DrawCommand(DrawOp.EndClip, default));
+    }
+
+    private void Quad(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color color)
+    {
+        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, color);
+        Recorder?.Add(new DrawCommand(DrawOp.Texture, color, tex, src, dest, origin, rotation));
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        Raylib.DrawTriangle(a, b, c, color);
+        Recorder?.Add(new DrawCommand(DrawOp.Triangle, color, A: a, B: b, C: c));
+    }
+
+    private void DrawLine(byte[] utf8, Vector2 at, float rotation, float size, float spacing, Color color)
+    {
+        fixed (byte* p = utf8)
+        {
+            Raylib.DrawTextPro(_font, (sbyte*)p, at, Vector2.Zero, rotation, size, spacing, color);
+        }
+        Recorder?.Add(new DrawCommand(DrawOp.Text, color, Utf8: utf8, A: at, Rotation: rotation, Size: size, Spacing: spacing));
     }
 
     public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace)
@@ -103,48 +174,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var c = ToScreen(position, screenSpace);
         float r = size * _vp.PixelsPerUnit / 2f;
         if (r < 0.5f) return;
-        var col = ToColor(color);
-        switch (shape)
-        {
-            case ParticleShape.square:
-                Raylib.DrawPoly(c, 4, r, rotationDegrees, col);
-                break;
-            case ParticleShape.star:
-                DrawStar(c, r, rotationDegrees, col);
-                break;
-            case ParticleShape.drop:
-                Raylib.DrawCircleV(c, r, col);
-                Raylib.DrawTriangle(c + new Vector2(-r * 0.9f, -r * 0.4f), c + new Vector2(r * 0.9f, -r * 0.4f), c + new Vector2(0, -r * 2f), col);
-                break;
-            case ParticleShape.heart:
-                Raylib.DrawCircleV(c + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.55f, col);
-                Raylib.DrawCircleV(c + new Vector2(r * 0.5f, -r * 0.2f), r * 0.55f, col);
-                Raylib.DrawTriangle(c + new Vector2(-r * 1.02f, 0), c + new Vector2(0, r * 1.1f), c + new Vector2(r * 1.02f, 0), col);
-                break;
-            default:
-                Raylib.DrawCircleV(c, r, col);
-                break;
-        }
-    }
-
-    /// <summary>A five-pointed star as a fan of triangles, drawn in both windings so none is culled.</summary>
-    private static void DrawStar(Vector2 c, float r, float rotationDegrees, Color col)
-    {
-        Span<Vector2> rim = stackalloc Vector2[10];
-        float start = (rotationDegrees - 90f) * MathF.PI / 180f;
-        for (int i = 0; i < 10; i++)
-        {
-            float a = start + i * MathF.PI / 5f;
-            float radius = (i & 1) == 0 ? r * 1.15f : r * 0.48f;
-            rim[i] = c + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            var a = rim[i];
-            var b = rim[(i + 1) % 10];
-            Raylib.DrawTriangle(c, a, b, col);
-            Raylib.DrawTriangle(c, b, a, col);
-        }
+        var tex = _particles.Texture(shape);
+        float half = r * ParticleSprites.Reach(shape);
+        var dest = new Rectangle(c.X, c.Y, 2f * half, 2f * half);
+        float turn = ParticleSprites.Turns(shape) ? rotationDegrees : 0f;
+        Quad(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, new Vector2(half, half), turn, ToColor(color));
     }
 
     public void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace)
@@ -155,10 +189,10 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (filled)
         {
             // Screen y points down, so the corner order flips; raylib wants counter-clockwise on screen.
-            Raylib.DrawTriangle(s[0], s[2], s[1], col);
-            Raylib.DrawTriangle(s[0], s[3], s[2], col);
-            Raylib.DrawTriangle(s[0], s[1], s[2], col);
-            Raylib.DrawTriangle(s[0], s[2], s[3], col);
+            Triangle(s[0], s[2], s[1], col);
+            Triangle(s[0], s[3], s[2], col);
+            Triangle(s[0], s[1], s[2], col);
+            Triangle(s[0], s[2], s[3], col);
         }
         else
         {
@@ -206,49 +240,6 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private sealed record TextLine(byte[] Utf8, float Width);
 
-    private bool EnsureTexture(SpriteAsset sprite)
-    {
-        if (sprite.Texture is Texture2D) return true;
-        if (sprite.Texture is false) return false;
-        float ppu = Math.Max(8f, _rasterPpu);
-        int w = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * ppu));
-        int h = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * ppu));
-        var pixels = SvgRasterizer.Rasterize(sprite.Path, w, h, _log);
-        if (pixels == null) { sprite.Texture = false; return false; }
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = w,
-                Height = h,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // The texture copies the pixels; the image's memory is ours, so it is never handed to UnloadImage.
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
-            // opaque at its bottom then shows a thin line along its top.
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            sprite.Texture = tex;
-            _loaded.Add(sprite);
-        }
-        finally
-        {
-            handle.Free();
-        }
-        return true;
-    }
-
-    private static void Unload(SpriteAsset s)
-    {
-        if (s.Texture is Texture2D t) Raylib.UnloadTexture(t);
-        s.Texture = null;
-    }
-
     private static void Decompose(in Matrix3x2 m, out Vector2 pos, out float angleDegrees, out float sx, out float sy)
     {
         pos = new Vector2(m.M31, m.M32);
@@ -265,8 +256,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _loaded) Unload(s);
-        _loaded.Clear();
+        _particles.Dispose();
+        _art.Dispose();
         if (_hasFont) Raylib.UnloadFont(_font);
     }
 }

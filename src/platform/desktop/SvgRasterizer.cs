@@ -3,20 +3,26 @@ using Svg.Skia;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>Turns an SVG file into straight RGBA pixels at a given size. Skia objects are not thread-safe,
-/// so this runs on the window thread only.</summary>
+/// <summary>Turns an SVG file into straight RGBA pixels at a given size, stretched to fill it. Each call has
+/// Skia objects of its own, so calls on different threads do not meet.</summary>
 internal static class SvgRasterizer
 {
-    public static byte[]? Rasterize(string path, int width, int height, DiagnosticLog log)
+    public static RasterImage? Rasterize(string path, int width, int height, DiagnosticLog log)
     {
+        RasterImage? image = null;
         try
         {
             using var svg = new SKSvg();
             var picture = svg.Load(path);
             if (picture == null) return null;
             var cull = picture.CullRect;
+            image = new RasterImage(width, height);
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(info);
+            using var bitmap = new SKBitmap();
+            unsafe
+            {
+                bitmap.InstallPixels(info, (IntPtr)image.Pixels, info.RowBytes);
+            }
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Clear(SKColors.Transparent);
@@ -24,10 +30,11 @@ internal static class SvgRasterizer
                 canvas.Translate(-cull.Left, -cull.Top);
                 canvas.DrawPicture(picture);
             }
-            return bitmap.Bytes;
+            return image;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
         {
+            image?.Dispose();
             log.Warning($"art {path} could not be drawn: {e.Message}");
             return null;
         }

@@ -1,48 +1,58 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>Steps and draws a runtime in a real window on the fixed step, timing update and draw per frame.</summary>
+/// <summary>
+/// The game measured as it ships: its own window (same flags, the house cards as its settings have them),
+/// played by the built-in player on the fixed step, every frame timed; and a bare raylib window beside it
+/// for the time to the first frame.
+/// </summary>
 public static class WindowedBenchmark
 {
-    public static (double[] UpdateMs, double[] DrawMs, double BytesPerFrame)? Run(Func<Runtime> build, int frames, int width = 1280, int height = 720)
+    /// <summary>Frames after a scene begins that count as its start.</summary>
+    public const int SceneStartFrames = 60;
+
+    /// <summary>Plays the whole line <paramref name="passes"/> times; null without a display.</summary>
+    public static LineReport? PlayLine(IGameDefinition game, int width, int height, int passes, IEnumerable<int> recordedScenes)
     {
         if (DesktopWindow.DisplayProblem() != null) return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "benchmark");
+        var log = new DiagnosticLog(Console.Error);
+        var settingsDir = Directory.CreateTempSubdirectory("bench-settings").FullName;
+        var options = new HostOptions { Autoplay = true, FixedStep = true, Width = width, Height = height, Seed = 1 };
+        using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir, log), TraceLog.Off, log);
+        // The game paces itself to 60 frames a second; the benchmark wants the work a frame takes.
         Raylib.SetTargetFPS(0);
-        var log = new DiagnosticLog();
-        var graphics = new RaylibGraphics(log);
-        var runtime = build();
-        var update = new double[frames];
-        var draw = new double[frames];
-        var clock = Stopwatch.StartNew();
-        long allocatedBefore = 0;
-        for (int i = -60; i < frames; i++)
+        var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes);
+        using var driver = new LineBenchmarkDriver(window, play, recordedScenes, SceneStartFrames);
+        new HostLoop(window.Runtime, play, seconds: null).Run(driver);
+        driver.Finish();
+        return driver.Report;
+    }
+
+    /// <summary>A bare raylib window: opened, cleared and presented once. Returns the moment the frame
+    /// was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in every process, and the
+    /// resident memory once it has also drawn a window-sized texture (so its renderer is fully awake).</summary>
+    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(250, 246, 236, 255));
+        Raylib.EndDrawing();
+        long at = Stopwatch.GetTimestamp();
+        var image = Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        for (int i = 0; i < 3; i++)
         {
-            if (i == 0) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = clock.ElapsedTicks;
-            runtime.Step(GameHost.FixedStep);
-            long t1 = clock.ElapsedTicks;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            var vp = Viewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
-            graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y));
-            runtime.Renderers.Draw(graphics);
+            Raylib.DrawTexture(texture, 0, 0, Color.White);
             Raylib.EndDrawing();
-            long t2 = clock.ElapsedTicks;
-            if (i < 0) continue;
-            update[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            draw[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
         }
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
-        runtime.Dispose();
-        graphics.Dispose();
+        long rss = Memory.Resident();
+        Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
-        return (update, draw, perFrame);
+        return (at, rss);
     }
 }

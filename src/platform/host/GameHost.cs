@@ -101,23 +101,10 @@ public static class GameHost
         runtime.Input.Source = pointer;
         var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer, options.Patient) : null;
         if (!StartsInAScene(game, runtime, options)) return 2;
-        runtime.LoadSceneNow(options.StartScene);
-        long frames = 0;
-        while (options.Seconds == null || runtime.Time < options.Seconds.Value - 1e-9)
-        {
-            player?.BeforeFrame();
-            if (player is { Finished: true }) break;
-            if (player?.Failure is { } failure) return Stuck(game, failure);
-            runtime.Step(FixedStep);
-            frames++;
-            if (options.Seconds == null && player == null && frames > 60 * 60 * 10)
-            {
-                errors.WriteLine($"{game.Name}: headless without --seconds or --autoplay stops after ten simulated minutes.");
-                break;
-            }
-        }
+        var loop = new HostLoop(runtime, player, options.Seconds) { FirstScene = options.StartScene };
+        int code = loop.Run(new HeadlessDriver(game.Name, unbounded: options.Seconds == null && player == null, errors));
         trace.Flush();
-        return 0;
+        return code == HostLoop.Stuck ? Stuck(game, player!.Failure!) : code;
     }
 
     internal static bool StartsInAScene(IGameDefinition game, Runtime runtime, HostOptions options)

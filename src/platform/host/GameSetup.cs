@@ -4,7 +4,8 @@ namespace DairyLine.Platform;
 public static class GameSetup
 {
     public static Runtime Create(IGameDefinition game, IntSettings settings, TraceLog trace, DiagnosticLog log,
-        IAudioDevice? audio = null, bool reallyOpenPages = false, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
+        IAudioDevice? audio = null, bool reallyOpenPages = false, int seed = 1, Func<AppSettings, AppSettings>? adjust = null,
+        IClipSource? clips = null)
     {
         var registry = new ComponentRegistry();
         game.AddComponents(registry);
@@ -15,7 +16,7 @@ public static class GameSetup
         {
             Components = registry,
             Sprites = SpriteCatalog.FromFolder(Path.Combine(game.ContentFolder, "art")),
-            Clips = game.Clips,
+            Clips = clips ?? game.Clips,
             AudioDevice = audio ?? SilentAudioDevice.Instance,
             Log = log,
             Settings = settings,

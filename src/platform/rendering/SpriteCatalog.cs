@@ -31,6 +31,9 @@ public sealed partial class SpriteCatalog
 
     public IEnumerable<SpriteAsset> All => _frames.Values;
 
+    /// <summary>Every frame of one collection.</summary>
+    public IEnumerable<SpriteAsset> InCollection(string collection) => _frames.Values.Where(s => s.Collection == collection);
+
     public SpriteAsset? Get(string key) => _frames.TryGetValue(key, out var s) ? s : null;
 
     public SpriteAsset? Get(string collection, string frame) => Get(collection + "/" + frame);

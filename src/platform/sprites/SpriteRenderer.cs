@@ -21,8 +21,10 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     public bool FillsMargins => backdrop;
     public bool IsVisible => isActiveAndEnabled && color.a > 0f && Asset != null;
 
-    public string Collection => sprite.Contains('/') ? sprite[..sprite.LastIndexOf('/')] : "";
-    public string Frame => sprite.Contains('/') ? sprite[(sprite.LastIndexOf('/') + 1)..] : sprite;
+    // The art's own names when there is art: read every frame (a toggle checks its picture), they must not
+    // cut a new string each time.
+    public string Collection => Asset?.Collection ?? (sprite.Contains('/') ? sprite[..sprite.LastIndexOf('/')] : "");
+    public string Frame => Asset?.Frame ?? (sprite.Contains('/') ? sprite[(sprite.LastIndexOf('/') + 1)..] : sprite);
 
     public SpriteAsset? Asset => _asset ??= gameObject?.runtime?.Services.Sprites.Get(sprite);
 
@@ -30,11 +32,13 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     public Vector2 Size => Asset?.Size ?? Vector2.One;
 
     /// <summary>Chooses another frame of the same collection.</summary>
-    public void SetFrame(string frame)
+    public void SetFrame(string frame) => Show(Collection.Length > 0 ? Collection + "/" + frame : frame, frame);
+
+    /// <summary>Shows the sprite "collection/frame" given whole, for callers that keep the names made.</summary>
+    internal void Show(string key, string frame)
     {
-        var next = Collection.Length > 0 ? Collection + "/" + frame : frame;
-        if (next == sprite) return;
-        sprite = next;
+        if (key == sprite) return;
+        sprite = key;
         _asset = null;
         if (Asset == null) throw new SceneDataException($"{runtime.CurrentSceneFile}: \"{gameObject.name}\" has no sprite frame \"{frame}\" in \"{Collection}\".");
     }

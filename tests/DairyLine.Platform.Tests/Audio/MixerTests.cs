@@ -93,19 +93,24 @@ public class MixerTests
     }
 
     [Fact]
-    public void ClipsAreMadeOnTheCallersThreadAndMustMatchTheMixersRate()
+    public void AClipNotMadeYetIsMadeOffTheCallersThreadAndClipsMustMatchTheMixersRate()
     {
         var mixer = new Mixer(Rate);
         int madeOn = -1;
+        using var made = new ManualResetEventSlim();
         var lazy = new AudioClip("lazy", 4, Rate, false, () =>
         {
             madeOn = Environment.CurrentManagedThreadId;
-            return new float[4];
+            made.Set();
+            return [0.5f, 0.5f, 0.5f, 0.5f];
         });
 
-        mixer.CreateVoice(lazy, loop: false);
+        var voice = mixer.CreateVoice(lazy, loop: false);
+        mixer.Play(voice, 1f);
 
-        Assert.Equal(Environment.CurrentManagedThreadId, madeOn);
+        // Neither the caller nor the device waits for the synthesis: the voice is silent until the clip is made.
+        Assert.True(made.Wait(TimeSpan.FromSeconds(10)), "the clip was never made");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
         var e = Assert.Throws<ArgumentException>(() => mixer.CreateVoice(new AudioClip("fast", new float[4], 2 * Rate, false), false));
         Assert.Contains("fast", e.Message);
     }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace DairyLine.Bench;
+
+/// <summary>
+/// Time from starting a program to its first frame on screen: the game (art cache warm, and cold) beside a
+/// bare raylib window, in alternating runs. Each program reports the moment its frame was presented on the
+/// clock all processes share; the time counts from just before it was started.
+/// </summary>
+internal static class FirstFrame
+{
+    public static void Compare(string game, int width, int height, int runs)
+    {
+        var ic = CultureInfo.InvariantCulture;
+        if (!File.Exists(game))
+        {
+            Console.WriteLine($"first frame: the game is not built at {game} (give --game PATH)");
+            return;
+        }
+        var warmCache = Directory.CreateTempSubdirectory("bench-cache").FullName;
+        Game(game, width, height, warmCache);
+        var bare = new List<double>();
+        var warm = new List<double>();
+        var cold = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            bare.Add(Bare(width, height));
+            warm.Add(Game(game, width, height, warmCache));
+            cold.Add(Game(game, width, height, Directory.CreateTempSubdirectory("bench-cache").FullName));
+        }
+        var warmRatio = warm.Zip(bare, (g, b) => g / b).ToList();
+        var coldRatio = cold.Zip(bare, (g, b) => g / b).ToList();
+        Console.WriteLine(string.Create(ic, $"first frame (ms, min/median/max of {runs}): bare window {Stats.Spread(bare, "F0")}; game, art cache warm {Stats.Spread(warm, "F0")}, cold {Stats.Spread(cold, "F0")}"));
+        Console.WriteLine(string.Create(ic, $"first frame ratio game / bare: warm {Stats.Spread(warmRatio)}, cold {Stats.Spread(coldRatio)}"));
+    }
+
+    /// <summary>The game as built in this repository, found from the benchmark's own folder.</summary>
+    public static string GameNextToRepository()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DairyLine.slnx"))) dir = dir.Parent;
+        var config = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+        return dir == null ? "DairyLine.dll" : Path.Combine(dir.FullName, "src", "desktop", "bin", config, "net10.0", "DairyLine.dll");
+    }
+
+    private static double Game(string game, int width, int height, string cache)
+    {
+        var settings = Directory.CreateTempSubdirectory("bench-settings").FullName;
+        // Started as a player starts it: no built-in player, just the menu, for a few frames.
+        var args = new List<string> { "--fixed-step", "--seconds", "0.05", "--settings-dir", settings, "--size", $"{width}x{height}" };
+        return Run(game, args, cache);
+    }
+
+    private static double Bare(int width, int height) =>
+        Run(Path.Combine(AppContext.BaseDirectory, "DairyLine.Bench.dll"), ["--bare-window", "--size", $"{width}x{height}"], null);
+
+    private static double Run(string program, List<string> args, string? cache)
+    {
+        bool dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (dll) start.ArgumentList.Add(program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["REPORT_FIRST_FRAME"] = "1";
+        if (cache != null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cache;
+            start.Environment["LOCALAPPDATA"] = cache;
+        }
+        long before = Stopwatch.GetTimestamp();
+        using var p = Process.Start(start)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var line = err.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{program} reported no first frame:\n{err}");
+        var fields = line.Split(' ', 3);
+        long at = long.Parse(fields[1], CultureInfo.InvariantCulture);
+        double ms = (at - before) * 1000.0 / Stopwatch.Frequency;
+        if (fields.Length > 2) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Path.GetFileName(program)} {ms:F0} ms, {fields[2].Trim()}"));
+        return ms;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Rasterised art kept on disk between runs, in the user's cache folder: one file per art file, its
+/// content hash and pixel size, so a changed SVG or a new size never reads a stale image. Files are
+/// compressed pixels; a damaged or half-written one is treated as missing. Safe to use from any thread.
+/// </summary>
+internal sealed class ArtCache
+{
+    private const uint Magic = 0x31545241; // "ART1"
+    private const long MaxBytes = 256L * 1024 * 1024;
+
+    private readonly string? _folder;
+    private readonly DiagnosticLog _log;
+
+    public ArtCache(string? folder, DiagnosticLog log)
+    {
+        _log = log;
+        if (folder == null) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _folder = folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"art cache {folder} cannot be used ({e.Message}); art is drawn afresh each run");
+        }
+    }
+
+    /// <summary>$XDG_CACHE_HOME or ~/.cache on Linux, %LOCALAPPDATA% on Windows, ~/Library/Caches on macOS.</summary>
+    public static string? DefaultFolder(string gameName)
+    {
+        string? root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetEnvironmentVariable("LOCALAPPDATA");
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Home(), "Library", "Caches");
+        else root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg ? xdg : Path.Combine(Home(), ".cache");
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, gameName, "art");
+
+        static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    }
+
+    /// <summary>A 64-bit FNV-1a hash of the file's bytes: enough to tell an edited SVG from the old one, and
+    /// no cryptography library to load for it.</summary>
+    public static string HashOf(string path)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (byte b in File.ReadAllBytes(path)) hash = (hash ^ b) * 1099511628211UL;
+        return hash.ToString("X16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public RasterImage? Read(SpriteAsset asset, string hash, int width, int height)
+    {
+        if (_folder == null) return null;
+        var path = FileFor(asset, hash, width, height);
+        if (!File.Exists(path)) return null;
+        RasterImage? image = null;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            Span<byte> head = stackalloc byte[12];
+            file.ReadExactly(head);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(head[8..]) != height) return null;
+            image = new RasterImage(width, height);
+            using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+            inflate.ReadExactly(image.Span);
+            return image;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            image?.Dispose();
+            return null;
+        }
+    }
+
+    public void Write(SpriteAsset asset, string hash, RasterImage image)
+    {
+        if (_folder == null) return;
+        var path = FileFor(asset, hash, image.Width, image.Height);
+        // Written aside and moved into place, so a reader never sees half a file.
+        var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> head = stackalloc byte[12];
+                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(head[4..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(head[8..], image.Height);
+                file.Write(head);
+                using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
+                deflate.Write(image.Span);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"art cache: {path} could not be written ({e.Message})");
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>Keeps the folder under its size by removing the files used longest ago.</summary>
+    public void Trim()
+    {
+        if (_folder == null) return;
+        try
+        {
+            var files = new DirectoryInfo(_folder).GetFiles().OrderByDescending(f => f.LastAccessTimeUtc > f.LastWriteTimeUtc ? f.LastAccessTimeUtc : f.LastWriteTimeUtc).ToList();
+            long total = 0;
+            foreach (var f in files)
+            {
+                total += f.Length;
+                if (total > MaxBytes || f.Name.EndsWith(".tmp", StringComparison.Ordinal)) TryDelete(f.FullName);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"art cache: {_folder} could not be tidied ({e.Message})");
+        }
+    }
+
+    private string FileFor(SpriteAsset asset, string hash, int width, int height) =>
+        Path.Combine(_folder!, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{width}x{height}.art");
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another copy of the game may hold it; it goes next time.
+        }
+    }
+}

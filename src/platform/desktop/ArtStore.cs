@@ -1,0 +1,276 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Where sprite textures come from. A scene's art is rasterised before the scene draws it: the next scene's
+/// while the current one plays, on worker threads, from the art cache when it is there; and uploaded in
+/// the time frames leave over. When a scene has started, what the scene before it left behind is freed.
+/// Textures are made on the window thread only; everything else here may be asked before the window exists.
+/// </summary>
+internal sealed unsafe class ArtStore : IDisposable
+{
+    /// <summary>Upload time a frame may spend on art that is not drawn yet.</summary>
+    private const double UploadBudgetMs = 3.0;
+
+    /// <summary>How much of a big raster goes up at once.</summary>
+    private const int StripBytes = 512 * 1024;
+
+    /// <summary>Frames a scene draws before the next one's art is rasterised.</summary>
+    private const int AheadDelayFrames = 30;
+
+    private readonly ArtWorkers _workers;
+    private readonly DiagnosticLog _log;
+    private readonly List<SpriteTextures> _known = new();
+    private readonly List<RasterJob> _ready = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _scene;
+    private int _lastAhead = -1;
+    private long _aheadDue = -1;
+    private float _aheadPpu;
+    private double _uploadMs, _waitMs;
+    private PartialUpload? _partial;
+    private int _waits;
+
+    public ArtStore(string? cacheFolder, DiagnosticLog log)
+    {
+        _log = log;
+        var cache = new ArtCache(cacheFolder, log);
+        _workers = new ArtWorkers(cache, log);
+        // Tidying reads the folder: a worker's job, not the window's.
+        ThreadPool.QueueUserWorkItem(_ => cache.Trim());
+    }
+
+    /// <summary>Pixels per world unit the art is rasterised for; follows the window.</summary>
+    public float PixelsPerUnit { get; set; } = 72f;
+
+    public long Frame { get; set; }
+
+    /// <summary>Counts the scenes started, so art can tell whether the scene it was made for still runs.</summary>
+    public long Scene => _scene;
+
+    public SpriteTextures For(SpriteAsset asset)
+    {
+        if (asset.Texture is SpriteTextures t) return t;
+        t = new SpriteTextures(asset);
+        asset.Texture = t;
+        _known.Add(t);
+        return t;
+    }
+
+    /// <summary>Asks for a scene's art at the current pixel scale.</summary>
+    public void Prepare(IEnumerable<ArtNeed> needs, RasterPurpose purpose)
+    {
+        foreach (var n in needs)
+        {
+            var t = For(n.Asset);
+            var use = n.Use == ArtUse.Sibling ? RasterPurpose.CacheOnly : purpose;
+            if (use == RasterPurpose.Scene) t.LiveScene = _scene;
+            if (use == RasterPurpose.Ahead) t.AheadScene = _scene;
+            float w = n.Asset.Size.X * PixelsPerUnit * n.ScaleX, h = n.Asset.Size.Y * PixelsPerUnit * n.ScaleY;
+            int pw = ArtSizing.PixelSize(w), ph = ArtSizing.PixelSize(h);
+            if (use == RasterPurpose.CacheOnly ? !t.Cached.Add((pw, ph)) : t.HasServing(w, h) || t.HasJobServing(w, h)) continue;
+            Request(t, pw, ph, use);
+        }
+    }
+
+    /// <summary>Art drawn outside the scenes (house cards): made now and kept for good.</summary>
+    public void Pin(SpriteAsset asset)
+    {
+        var t = For(asset);
+        t.Pinned = true;
+        Prepare([new ArtNeed(asset, 1f, 1f, ArtUse.Drawn)], RasterPurpose.Scene);
+    }
+
+    public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
+    {
+        var job = new RasterJob(t, width, height, purpose);
+        if (purpose != RasterPurpose.CacheOnly) t.Jobs.Add(job);
+        _workers.Enqueue(job);
+        return job;
+    }
+
+    /// <summary>A scene has started: its art is what counts now and the rest goes. The scene after it is
+    /// made ready once this one's first frames are drawn, so the rasterising does not crowd them.</summary>
+    public void SceneStarted(Runtime runtime)
+    {
+        _scene++;
+        Prepare(SceneArt.Of(runtime), RasterPurpose.Scene);
+        foreach (var t in _known)
+        {
+            if (t.LiveScene == _scene || t.Pinned) continue;
+            t.UnloadAll();
+            t.Jobs.Clear();
+        }
+        _aheadDue = Frame + AheadDelayFrames;
+    }
+
+    /// <summary>Once a frame, before drawing.</summary>
+    public void Tick(Runtime runtime)
+    {
+        bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
+        if ((_aheadDue >= 0 && Frame >= _aheadDue) || resized)
+        {
+            _aheadDue = -1;
+            PrepareAhead(runtime);
+        }
+        UploadFinished();
+    }
+
+    /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the first).</summary>
+    private void PrepareAhead(Runtime runtime)
+    {
+        if (runtime.Scenes.Count == 0) return;
+        int next = (runtime.CurrentSceneIndex + 1) % runtime.Scenes.Count;
+        _lastAhead = next;
+        _aheadPpu = PixelsPerUnit;
+        Prepare(SceneArt.Of(runtime.Scenes.Read(next), runtime.Services.Sprites), RasterPurpose.Ahead);
+    }
+
+
+    /// <summary>What the window spent on art this frame: uploads in the frame's spare time, art it had to
+    /// wait for (rasterised on the spot or by a worker), and how many of those.</summary>
+    public (double UploadMs, double WaitMs, int Waits) ThisFrame => (_uploadMs, _waitMs, _waits);
+
+    /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
+    /// frame's upload time lasts. A big raster goes up a strip at a time over several frames (one 1440p
+    /// background whole took 15-20 ms).</summary>
+    private void UploadFinished()
+    {
+        _uploadMs = _waitMs = 0;
+        _waits = 0;
+        while (_workers.TakeFinished(out var job)) _ready.Add(job);
+        if (_ready.Count == 0 && _partial == null) return;
+        _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
+        double start = _clock.Elapsed.TotalMilliseconds;
+        int done = 0;
+        while (_clock.Elapsed.TotalMilliseconds - start <= UploadBudgetMs)
+        {
+            if (_partial != null) ContinuePartial(all: false);
+            else if (done < _ready.Count) Upload(_ready[done++], whole: false);
+            else break;
+        }
+        _ready.RemoveRange(0, done);
+        _uploadMs = _clock.Elapsed.TotalMilliseconds - start;
+    }
+
+    /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it.</summary>
+    public void Demand(SpriteTextures t, float w, float h)
+    {
+        RasterJob? job = null;
+        foreach (var j in t.Jobs)
+        {
+            if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
+        }
+        job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
+        double start = _clock.Elapsed.TotalMilliseconds;
+        if (_partial?.Job == job)
+        {
+            ContinuePartial(all: true);
+        }
+        else
+        {
+            _workers.Finish(job);
+            Upload(job, whole: true);
+        }
+        _waitMs += _clock.Elapsed.TotalMilliseconds - start;
+        _waits++;
+    }
+
+    private static float Closeness(RasterJob j, float w, float h) => MathF.Abs(MathF.Log((j.Width + 1f) / (w + 1f))) + MathF.Abs(MathF.Log((j.Height + 1f) / (h + 1f)));
+
+    private void Upload(RasterJob job, bool whole)
+    {
+        var t = job.Target;
+        var image = job.TakeResult();
+        // Dropped with its scene, or already uploaded when the window could not wait.
+        bool wanted = t.Jobs.Contains(job);
+        if (image == null)
+        {
+            if (wanted && t.Count == 0) t.Failed = true;
+            t.Jobs.Remove(job);
+            return;
+        }
+        // Made for a scene that has gone: not worth a texture.
+        if (!wanted || (t.LiveScene != _scene && t.AheadScene != _scene && !t.Pinned))
+        {
+            t.Jobs.Remove(job);
+            image.Dispose();
+            return;
+        }
+        uint id;
+        // The texture copies the pixels; the image's memory is ours.
+        if (whole || image.ByteCount <= 2 * StripBytes) id = Rlgl.LoadTexture(image.Pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        else id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Repeat (raylib's default) lets filtering at one edge pick up the opposite edge: a sprite
+        // opaque at its bottom then shows a thin line along its top.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        if (whole || image.ByteCount <= 2 * StripBytes)
+        {
+            t.Jobs.Remove(job);
+            image.Dispose();
+            t.Add(tex, Frame);
+            return;
+        }
+        _partial = new PartialUpload(job, image, tex);
+    }
+
+    /// <summary>Sends the next strips of the raster going up (all of them when the window needs it now);
+    /// the texture joins its sprite once whole.</summary>
+    private void ContinuePartial(bool all)
+    {
+        var p = _partial!;
+        var t = p.Job.Target;
+        if (!t.Jobs.Contains(p.Job))
+        {
+            // Its scene went while it was going up.
+            Raylib.UnloadTexture(p.Texture);
+            p.Image.Dispose();
+            _partial = null;
+            return;
+        }
+        int rows = Math.Max(1, StripBytes / (p.Image.Width * 4));
+        do
+        {
+            int n = Math.Min(rows, p.Image.Height - p.NextRow);
+            Raylib.UpdateTextureRec(p.Texture, new Rectangle(0, p.NextRow, p.Image.Width, n), p.Image.Pixels + (long)p.NextRow * p.Image.Width * 4);
+            p.NextRow += n;
+        }
+        while (all && p.NextRow < p.Image.Height);
+        if (p.NextRow < p.Image.Height) return;
+        t.Jobs.Remove(p.Job);
+        p.Image.Dispose();
+        t.Add(p.Texture, Frame);
+        _partial = null;
+    }
+
+    private sealed class PartialUpload(RasterJob job, RasterImage image, Texture2D texture)
+    {
+        public RasterJob Job { get; } = job;
+        public RasterImage Image { get; } = image;
+        public Texture2D Texture { get; } = texture;
+        public int NextRow { get; set; }
+    }
+
+    public long TextureBytes() => _known.Sum(t => t.Bytes());
+
+    public void Dispose()
+    {
+        _workers.Dispose();
+        if (_partial != null)
+        {
+            Raylib.UnloadTexture(_partial.Texture);
+            _partial.Image.Dispose();
+        }
+        foreach (var job in _ready) job.TakeResult()?.Dispose();
+        foreach (var t in _known)
+        {
+            t.UnloadAll();
+            foreach (var job in t.Jobs) job.TakeResult()?.Dispose();
+            t.Jobs.Clear();
+        }
+    }
+}

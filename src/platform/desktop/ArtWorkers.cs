@@ -1,0 +1,102 @@
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Background threads that rasterise art ahead of the frame that draws it, most urgent first. Art for the
+/// scene on screen may take every worker; art made ahead (the next scene, the cache) only the workers that
+/// stand behind the window thread and the renderer, so it never slows the frame. Finished pixels wait in
+/// <see cref="TakeFinished"/> for the window thread, the only one that may make textures.
+/// </summary>
+internal sealed class ArtWorkers : IDisposable
+{
+    private readonly ArtCache _cache;
+    private readonly DiagnosticLog _log;
+    private readonly PriorityQueue<RasterJob, (int, long)> _queue = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<RasterJob> _finished = new();
+    private readonly Thread[] _threads;
+    private long _order;
+    private int _busy;
+    private bool _stopping;
+
+    public ArtWorkers(ArtCache cache, DiagnosticLog log)
+    {
+        _cache = cache;
+        _log = log;
+        // Leave a core to the window thread and the renderer; more than four gains little for a scene.
+        int urgent = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        int ahead = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+        _threads = new Thread[urgent + ahead];
+        _busy = _threads.Length;
+        for (int i = 0; i < _threads.Length; i++)
+        {
+            bool background = i >= urgent;
+            _threads[i] = new Thread(() => Work(background)) { IsBackground = true, Name = background ? "art ahead" : "art" };
+            _threads[i].Start();
+        }
+    }
+
+    public ArtCache Cache => _cache;
+
+    public void Enqueue(RasterJob job)
+    {
+        lock (_queue)
+        {
+            _queue.Enqueue(job, ((int)job.Purpose, _order++));
+            // Not every worker takes every job: all look.
+            Monitor.PulseAll(_queue);
+        }
+    }
+
+    /// <summary>Runs the job here if no worker has started it, else waits for the worker.</summary>
+    public void Finish(RasterJob job)
+    {
+        if (job.TryClaim()) job.Run(_cache, _log);
+        else job.Wait();
+    }
+
+    public bool TakeFinished(out RasterJob job) => _finished.TryDequeue(out job!);
+
+    private void Work(bool background)
+    {
+        if (background) ThreadNice.Lower();
+        while (true)
+        {
+            RasterJob job;
+            bool idle = false;
+            lock (_queue)
+            {
+                while (!_stopping && !(_queue.TryPeek(out var next, out _) && (background || next.Purpose <= RasterPurpose.Scene)))
+                {
+                    // The last to run out of work has what rasterising left in the C heap handed back (not
+                    // under the lock: the window thread may be queueing art).
+                    if (!idle && _queue.Count == 0 && --_busy == 0) ThreadPool.QueueUserWorkItem(_ => LetGo());
+                    idle = true;
+                    Monitor.Wait(_queue);
+                }
+                if (_stopping) return;
+                if (idle) _busy++;
+                job = _queue.Dequeue();
+            }
+            if (!job.TryClaim()) continue;
+            job.Run(_cache, _log);
+            if (job.Purpose != RasterPurpose.CacheOnly) _finished.Enqueue(job);
+        }
+    }
+
+    /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
+    private static void LetGo()
+    {
+        SkiaSharp.SKGraphics.PurgeAllCaches();
+        NativeHeap.Trim();
+    }
+
+    public void Dispose()
+    {
+        lock (_queue)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_queue);
+        }
+        foreach (var t in _threads) t.Join();
+        while (_finished.TryDequeue(out var job)) job.TakeResult()?.Dispose();
+    }
+}

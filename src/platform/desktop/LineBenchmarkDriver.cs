@@ -1,0 +1,186 @@
+using System.Diagnostics;
+
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>
+/// Drives the game's own window and times every frame of it: from reading the keys to the frame on screen.
+/// In the recorded scenes of the last pass each steady frame's draw list is kept and at once issued again
+/// through bare raylib calls, so game and floor are timed side by side on the same machine load.
+/// </summary>
+internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
+{
+    private readonly DesktopWindow _window;
+    private readonly RepeatedPlay _play;
+    private readonly HashSet<int> _recorded;
+    private readonly int _startFrames;
+    private readonly DrawList _list = new();
+    private readonly BareReplay _bare;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _t0, _alloc0, _frame;
+    private int _gcs0;
+    private long _sceneStartFrame;
+    private bool _sceneStarted, _recording;
+    private SceneVisit? _visit;
+    private SceneRatio? _ratio;
+    private long _peakRss;
+    private const int ResizeScene = 6;
+    private readonly (int W, int H) _startSize = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    public LineBenchmarkDriver(DesktopWindow window, RepeatedPlay play, IEnumerable<int> recordedScenes, int sceneStartFrames)
+    {
+        _window = window;
+        _play = play;
+        _recorded = recordedScenes.ToHashSet();
+        _startFrames = sceneStartFrames;
+        _bare = new BareReplay(window.Graphics.Font);
+        window.Runtime.SceneStarted += _ => _sceneStarted = true;
+    }
+
+    public LineReport Report { get; } = new();
+
+    private int Pass => Math.Min(_play.Done, _play.Passes - 1);
+
+    public FrameStart BeginFrame(Runtime runtime)
+    {
+        // The last pass keeps every frame's draw list: whether it is a scene start is known only once the
+        // frame has run.
+        _recording = _play.Done >= _play.Passes - 1;
+        _list.Clear();
+        _window.Graphics.Recorder = _recording ? _list : null;
+        _gcs0 = GC.CollectionCount(0);
+        _alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        _t0 = _clock.ElapsedTicks;
+        return _window.BeginFrame(runtime);
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        _window.EndFrame(runtime);
+        long t1 = _clock.ElapsedTicks;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _alloc0;
+        _window.Graphics.Recorder = null;
+        double ms = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
+
+        if (_sceneStarted)
+        {
+            _sceneStarted = false;
+            StartVisit(runtime);
+        }
+        var visit = _visit!;
+        visit.Frames++;
+        bool start = _frame - _sceneStartFrame < _startFrames;
+        if (start)
+        {
+            if (_frame > 0 && ms > visit.StartMaxMs)
+            {
+                visit.StartMaxMs = ms;
+                visit.StartMaxSplit = Split();
+            }
+        }
+        else
+        {
+            if (ms > visit.SteadyMaxMs)
+            {
+                visit.SteadyMaxMs = ms;
+                visit.SteadyMaxSplit = Split();
+            }
+            visit.AllocatedSteady += allocated;
+            visit.SteadyFrames++;
+            Report.SteadyAllocations.Add(allocated);
+        }
+        // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
+        if (_recording)
+        {
+            double bare = DrawBare();
+            if (start)
+            {
+                visit.BareStartMaxMs = Math.Max(visit.BareStartMaxMs, bare);
+                if (ms == visit.StartMaxMs) visit.StartMaxBareMs = bare;
+            }
+            else
+            {
+                if (ms == visit.SteadyMaxMs) visit.SteadyMaxBareMs = bare;
+                _ratio?.GameMs.Add(ms);
+                _ratio?.BareMs.Add(bare);
+            }
+        }
+        Resize(visit, ms);
+        if (_frame % 15 == 0) _peakRss = Math.Max(_peakRss, Memory.Resident());
+        if (_frame - _sceneStartFrame == _startFrames)
+        {
+            visit.Rss = Memory.Resident();
+            visit.TextureBytes = _window.Art.TextureBytes();
+            visit.ManagedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"[bench] pass {visit.Pass + 1} {visit.Name}: longest start frame {visit.StartMaxMs:F1} ms ({visit.StartMaxSplit}), rss {visit.Rss >> 20} MB, sprite textures {visit.TextureBytes >> 20} MB, managed heap {visit.ManagedBytes >> 20} MB"));
+        }
+        _frame++;
+    }
+
+    /// <summary>In the second pass, two seconds into boiling, the window grows to 1920x1080 and three seconds
+    /// later goes back: the longest frame of the two seconds after each change is kept.</summary>
+    private void Resize(SceneVisit visit, double ms)
+    {
+        if (visit.Pass != Math.Min(1, _play.Passes - 1) || visit.Index != ResizeScene) return;
+        long at = _frame - _sceneStartFrame;
+        foreach (var r in Report.Resizes)
+        {
+            if (at > r.AtFrame && at <= r.AtFrame + 120) r.LongestMs = Math.Max(r.LongestMs, ms);
+        }
+        var to = at switch { 120 => (1920, 1080), 300 => (_startSize.W, _startSize.H), _ => default };
+        if (to == default) return;
+        Raylib_cs.Raylib.SetWindowSize(to.Item1, to.Item2);
+        Report.Resizes.Add(new ResizeFigure(visit.Name, to.Item1, to.Item2, at));
+    }
+
+    /// <summary>The frame just drawn, drawn again through bare raylib calls; its time in milliseconds.</summary>
+    private double DrawBare()
+    {
+        _bare.Prepare(_list);
+        long b0 = _clock.ElapsedTicks;
+        _bare.Draw(_list);
+        return (_clock.ElapsedTicks - b0) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>How the frame just ended was spent.</summary>
+    private string Split()
+    {
+        var (update, draw) = _window.LastFrameMs;
+        var (upload, wait, waits) = _window.Art.ThisFrame;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"step {update:F0} + draw {draw:F0}, of which uploads {upload:F0} and {waits} waits for art {wait:F0}{(GC.CollectionCount(0) != _gcs0 ? "; a collection ran" : "")}");
+    }
+
+    private void StartVisit(Runtime runtime)
+    {
+        int pass = Pass;
+        if (_visit != null && pass != _visit.Pass) EndPass();
+        _sceneStartFrame = _frame;
+        var name = SceneName(runtime.CurrentSceneFile);
+        _visit = new SceneVisit(pass, runtime.CurrentSceneIndex, name) { FirstOfRun = _frame == 0 };
+        Report.Visits.Add(_visit);
+        _bare.Reset();
+        bool record = pass == _play.Passes - 1 && _recorded.Contains(runtime.CurrentSceneIndex);
+        _ratio = record ? new SceneRatio(name, new List<double>(4096), new List<double>(4096)) : null;
+        if (_ratio != null) Report.Ratios.Add(_ratio);
+    }
+
+    private void EndPass()
+    {
+        long now = Memory.Resident();
+        Report.PeakRss.Add(Math.Max(_peakRss, now));
+        Report.EndRss.Add(now);
+        _peakRss = 0;
+    }
+
+    /// <summary>"scenes/04_Road.json" is "road".</summary>
+    private static string SceneName(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file).TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '_');
+        return name.Length == 0 ? file : char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    public void Finish() => EndPass();
+
+    public void Dispose() => _bare.Dispose();
+}

@@ -1,0 +1,73 @@
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>One piece of art wanted at one pixel size: read from the art cache or rasterised, on a worker
+/// or, when the window cannot wait, on the window thread itself.</summary>
+internal sealed class RasterJob(SpriteTextures target, int width, int height, RasterPurpose purpose)
+{
+    private const int Queued = 0, Running = 1, Finished = 2;
+    private int _state;
+    private readonly object _gate = new();
+
+    public SpriteTextures Target { get; } = target;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public RasterPurpose Purpose { get; } = purpose;
+    public RasterImage? Result { get; private set; }
+
+    public bool IsFinished => Volatile.Read(ref _state) == Finished;
+
+    /// <summary>True for the one caller that gets to run it.</summary>
+    public bool TryClaim() => Interlocked.CompareExchange(ref _state, Running, Queued) == Queued;
+
+    public void Run(ArtCache cache, DiagnosticLog log)
+    {
+        var asset = Target.Asset;
+        var hash = Target.Hash ??= ArtCache.HashOf(asset.Path);
+        var image = cache.Read(asset, hash, Width, Height);
+        if (image == null)
+        {
+            image = SvgRasterizer.Rasterize(asset.Path, Width, Height, log);
+            if (image != null) cache.Write(asset, hash, image);
+        }
+        if (Purpose == RasterPurpose.CacheOnly)
+        {
+            image?.Dispose();
+            image = null;
+        }
+        Result = image;
+        lock (_gate)
+        {
+            Volatile.Write(ref _state, Finished);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Blocks until the job has run (a plain monitor: a job is made often, and owns nothing to dispose).</summary>
+    public void Wait()
+    {
+        lock (_gate)
+        {
+            while (!IsFinished) Monitor.Wait(_gate);
+        }
+    }
+
+    /// <summary>Takes the pixels; the caller disposes them.</summary>
+    public RasterImage? TakeResult()
+    {
+        var r = Result;
+        Result = null;
+        return r;
+    }
+}
+
+internal enum RasterPurpose
+{
+    /// <summary>Drawn now: the window waits for it.</summary>
+    Now,
+    /// <summary>This scene draws it: uploaded as soon as it is ready.</summary>
+    Scene,
+    /// <summary>The next scene draws it: uploaded in the time left over by frames.</summary>
+    Ahead,
+    /// <summary>Might be drawn (another frame of a sprite's collection): kept in the art cache only.</summary>
+    CacheOnly,
+}

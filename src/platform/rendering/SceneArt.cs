@@ -1,0 +1,74 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace DairyLine.Platform;
+
+/// <summary>
+/// The art a scene draws, for rasterising it before it is drawn: every renderer's frame and its animator's
+/// frames at the renderer's scale, and the other frames of the same collections, which the game may switch
+/// a renderer to. Read from a scene being played, or from a scene's data before it is loaded.
+/// </summary>
+public static class SceneArt
+{
+    /// <summary>An object shrunk to nothing at its start is about to grow: its art is wanted at full size.</summary>
+    private const float Vanishing = 0.05f;
+
+    public static List<ArtNeed> Of(Runtime runtime)
+    {
+        var needs = new List<ArtNeed>();
+        var sprites = runtime.Services.Sprites;
+        foreach (var o in runtime.Objects)
+        {
+            if (o.destroyed) continue;
+            var renderer = o.GetComponent<SpriteRenderer>();
+            if (renderer == null) continue;
+            var s = o.transform.lossyScale;
+            Add(needs, sprites, renderer.sprite, o.GetComponent<SpriteAnimator>()?.frames, new Vector2(s.X, s.Y));
+        }
+        return Unique(needs);
+    }
+
+    public static List<ArtNeed> Of(SceneData data, SpriteCatalog sprites)
+    {
+        var needs = new List<ArtNeed>();
+        foreach (var (c, type, scale, siblings) in SceneDataWalk.Components(data))
+        {
+            if (type != nameof(SpriteRenderer) || SceneDataWalk.Text(c, "sprite") is not { } sprite) continue;
+            string[]? frames = null;
+            if (SceneDataWalk.Sibling(siblings, nameof(SpriteAnimator)) is { } animator
+                && animator.TryGetProperty("frames", out var fr) && fr.ValueKind == JsonValueKind.Array)
+                frames = fr.EnumerateArray().Select(f => f.GetString() ?? "").ToArray();
+            Add(needs, sprites, sprite, frames, scale);
+        }
+        return Unique(needs);
+    }
+
+    private static void Add(List<ArtNeed> needs, SpriteCatalog sprites, string sprite, string[]? frames, Vector2 scale)
+    {
+        var asset = sprites.Get(sprite);
+        if (asset == null) return;
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        if (sx < Vanishing || sy < Vanishing) sx = sy = 1f;
+        needs.Add(new ArtNeed(asset, sx, sy, ArtUse.Drawn));
+        if (frames != null)
+        {
+            foreach (var f in frames)
+            {
+                if (sprites.Get(asset.Collection, f) is { } frame) needs.Add(new ArtNeed(frame, sx, sy, ArtUse.Drawn));
+            }
+        }
+        foreach (var sibling in sprites.InCollection(asset.Collection))
+        {
+            if (sibling != asset) needs.Add(new ArtNeed(sibling, sx, sy, ArtUse.Sibling));
+        }
+    }
+
+    /// <summary>One need per frame and scale; a frame drawn anywhere in the scene is not also a sibling.</summary>
+    private static List<ArtNeed> Unique(List<ArtNeed> needs)
+    {
+        var unique = needs.Where(n => n.Use == ArtUse.Drawn).DistinctBy(n => (n.Asset, n.ScaleX, n.ScaleY)).ToList();
+        var drawn = unique.Select(n => n.Asset).ToHashSet();
+        unique.AddRange(needs.Where(n => n.Use == ArtUse.Sibling && !drawn.Contains(n.Asset)).DistinctBy(n => (n.Asset, n.ScaleX, n.ScaleY)));
+        return unique;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using DairyLine.Platform.Desktop;
+
+namespace DairyLine.Platform.Tests;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-art-" + Guid.NewGuid().ToString("N"));
+    private readonly SpriteAsset _asset = Art.Asset("menu", "title");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private static RasterImage Image(int w, int h, byte seed)
+    {
+        var image = new RasterImage(w, h);
+        var px = image.Span;
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)(i * 7 + seed);
+        return image;
+    }
+
+    [Fact]
+    public void PixelsComeBackAsTheyWentInUnderTheSameArtHashAndSize()
+    {
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        using var written = Image(33, 17, 5);
+        cache.Write(_asset, "AAAA", written);
+        using var read = new ArtCache(_dir, new DiagnosticLog()).Read(_asset, "AAAA", 33, 17);
+        Assert.NotNull(read);
+        Assert.True(written.Span.SequenceEqual(read.Span));
+    }
+
+    [Theory]
+    [InlineData("BBBB", 33, 17)]  // the art file changed
+    [InlineData("AAAA", 34, 17)]  // another size
+    [InlineData("AAAA", 33, 18)]
+    public void AnotherHashOrSizeIsAMiss(string hash, int w, int h)
+    {
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        using var written = Image(33, 17, 1);
+        cache.Write(_asset, "AAAA", written);
+        Assert.Null(cache.Read(_asset, hash, w, h));
+    }
+
+    [Theory]
+    [InlineData(0)]   // empty
+    [InlineData(8)]   // cut inside the header
+    [InlineData(40)]  // cut inside the pixels
+    public void ADamagedFileIsAMissNotAFault(int keep)
+    {
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        using var written = Image(64, 64, 3);
+        cache.Write(_asset, "AAAA", written);
+        var file = Directory.GetFiles(_dir).Single();
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..Math.Min(keep, bytes.Length)]);
+        Assert.Null(cache.Read(_asset, "AAAA", 64, 64));
+    }
+
+    [Fact]
+    public void WithoutAFolderNothingIsKeptAndNothingFails()
+    {
+        var cache = new ArtCache(null, new DiagnosticLog());
+        using var image = Image(4, 4, 0);
+        cache.Write(_asset, "AAAA", image);
+        Assert.Null(cache.Read(_asset, "AAAA", 4, 4));
+    }
+
+    [Fact]
+    public void TheCacheFolderFollowsXdgCacheHome()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/somewhere/cache");
+            Assert.Equal("/somewhere/cache/Game/art", ArtCache.DefaultFolder("Game"));
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
+            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "Game", "art"), ArtCache.DefaultFolder("Game"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
+        }
+    }
+}
+
+/// <summary>Sprite catalogs for tests, read from tiny SVG files laid out as the art folder is.</summary>
+public static class Art
+{
+    public static SpriteAsset Asset(string collection, string frame) =>
+        Catalog((collection, frame, new Vector2(200, 100))).Get(collection, frame)!;
+
+    public static SpriteCatalog Catalog(params (string Collection, string Frame, Vector2 Size)[] frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "dairyline-svg-" + Guid.NewGuid().ToString("N"));
+        foreach (var (collection, frame, size) in frames)
+        {
+            Directory.CreateDirectory(Path.Combine(dir, collection));
+            File.WriteAllText(Path.Combine(dir, collection, frame + ".svg"),
+                $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {size.X} {size.Y}\"><rect width=\"{size.X}\" height=\"{size.Y}\" fill=\"#f80\"/></svg>");
+        }
+        // Only the sizes are read, and they are read here.
+        var catalog = SpriteCatalog.FromFolder(dir);
+        Directory.Delete(dir, recursive: true);
+        return catalog;
+    }
+}

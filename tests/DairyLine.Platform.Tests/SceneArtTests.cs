@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace DairyLine.Platform.Tests;
+
+public sealed class SceneArtTests
+{
+    private static readonly SpriteCatalog Sprites = Art.Catalog(
+        ("cow", "cow", new(400, 200)), ("cow", "blackCow", new(400, 200)), ("cow", "walk1", new(400, 200)),
+        ("menu", "bg", new(1778, 1000)), ("menu", "title", new(600, 200)), ("ui", "star", new(100, 100)));
+
+    private const string Scene = """
+        { "controller": "Camera2D", "objects": [
+            { "name": "Main Camera", "components": [ { "type": "Camera2D" } ] },
+            { "name": "bg", "components": [ { "type": "SpriteRenderer", "sprite": "menu/bg" } ] },
+            { "name": "herd", "scale": [0.5, 0.5], "children": [
+                { "name": "cow", "scale": [1.2, 1.2], "components": [
+                    { "type": "SpriteRenderer", "sprite": "cow/cow" },
+                    { "type": "SpriteAnimator", "frames": ["walk1"] } ] } ] },
+            { "name": "title", "scale": [0, 0], "components": [ { "type": "SpriteRenderer", "sprite": "menu/title" } ] }
+        ] }
+        """;
+
+    private static string[] Lines(IEnumerable<ArtNeed> needs) =>
+        needs.Select(n => $"{n.Asset.Key} {n.ScaleX:0.##}x{n.ScaleY:0.##} {n.Use}").Order(StringComparer.Ordinal).ToArray();
+
+    private static readonly string[] Expected =
+    [
+        "cow/blackCow 0.6x0.6 Sibling",  // the game may switch the cow to another frame of its collection
+        "cow/cow 0.6x0.6 Drawn",         // scales multiply down the hierarchy
+        "cow/walk1 0.6x0.6 Drawn",       // the animator's frames, at its renderer's scale
+        "menu/bg 1x1 Drawn",
+        "menu/title 1x1 Drawn",          // shrunk to nothing at the start: it is about to grow
+    ];
+
+    [Fact]
+    public void TheDataOfASceneListsWhatItDrawsAndAtWhatScale() =>
+        Assert.Equal(Expected, Lines(SceneArt.Of(SceneCatalog.FromJson(Scene).Read(0), Sprites)));
+
+    [Fact]
+    public void AScenePlayedDrawsWhatItsDataSaid()
+    {
+        var registry = new ComponentRegistry();
+        var runtime = new Runtime(new RuntimeServices { Components = registry, Sprites = Sprites, App = AppSettings.FromPairs(("houseAds", false)) }, SceneCatalog.FromJson(Scene));
+        runtime.LoadSceneNow(0);
+        Assert.Equal(Expected, Lines(SceneArt.Of(runtime)));
+    }
+}
