@@ -47,7 +47,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // sounds are synthesised and the menu's art rasterised on other cores meanwhile.
         var setup = Task.Run(() =>
         {
-            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log);
+            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio();
             if (!audio.IsReady) log.Warning("no sound device; the game plays silently");
             var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
