@@ -45,3 +45,42 @@ public sealed class PreparedClipsTests : IDisposable
         Assert.All(source.Asked.Values, n => Assert.Equal(1, n));
     }
 }
+
+public sealed class ClipCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-clips-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private static AudioClip Tune() => new("music", Enumerable.Range(0, 1000).Select(i => MathF.Sin(i * 0.01f)).ToArray(), 44100, loops: true);
+
+    [Fact]
+    public void AClipComesBackSampleForSampleForTheSameBuildOnly()
+    {
+        var build = Guid.NewGuid();
+        new ClipCache(_dir, build, new DiagnosticLog()).Write(Tune());
+        var read = new ClipCache(_dir, build, new DiagnosticLog()).Read("music");
+        Assert.NotNull(read);
+        Assert.Equal(Tune().Samples, read.Samples);
+        Assert.Equal((44100, true), (read.SampleRate, read.Loops));
+
+        var rebuilt = new ClipCache(_dir, Guid.NewGuid(), new DiagnosticLog());
+        Assert.Null(rebuilt.Read("music"));
+        rebuilt.Tidy();
+        Assert.Empty(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void ADamagedClipIsAMiss()
+    {
+        var build = Guid.NewGuid();
+        var cache = new ClipCache(_dir, build, new DiagnosticLog());
+        cache.Write(Tune());
+        var file = Directory.GetFiles(_dir).Single();
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..2000]);
+        Assert.Null(cache.Read("music"));
+    }
+}

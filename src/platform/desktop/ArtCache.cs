@@ -31,17 +31,7 @@ internal sealed class ArtCache
         }
     }
 
-    /// <summary>$XDG_CACHE_HOME or ~/.cache on Linux, %LOCALAPPDATA% on Windows, ~/Library/Caches on macOS.</summary>
-    public static string? DefaultFolder(string gameName)
-    {
-        string? root;
-        if (OperatingSystem.IsWindows()) root = Environment.GetEnvironmentVariable("LOCALAPPDATA");
-        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Home(), "Library", "Caches");
-        else root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg ? xdg : Path.Combine(Home(), ".cache");
-        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, gameName, "art");
-
-        static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-    }
+    public static string? DefaultFolder(string gameName) => UserCache.Folder(gameName, "art");
 
     /// <summary>A 64-bit FNV-1a hash of the file's bytes: enough to tell an edited SVG from the old one, and
     /// no cryptography library to load for it.</summary>

@@ -50,7 +50,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // sounds are synthesised and the first scene's art rasterised on other cores meanwhile.
         var setup = Task.Run(() =>
         {
-            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log);
+            var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
             var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
             var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
