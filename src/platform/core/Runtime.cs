@@ -74,7 +74,7 @@ public sealed partial class Runtime : IDisposable
     public Camera2D? MainCamera { get; internal set; }
     public bool LoadPending => _pendingLoad >= 0;
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ObjectList Objects => new(_objects);
 
     /// <summary>Raised after a scene has been built and started, before its first frame.</summary>
     public event Action<int>? SceneStarted;

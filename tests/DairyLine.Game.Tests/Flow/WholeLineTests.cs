@@ -14,7 +14,7 @@ public class WholeLineTests
 
     private sealed record Run(List<(int Scene, double At)> Scenes, Autoplayer Player, double Seconds);
 
-    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound, Action? everyFrame = null)
+    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound, Action? everyFrame = null, Action<long>? allocated = null)
     {
         var scenes = new List<(int, double)>();
         h.Runtime.SceneStarted += i => scenes.Add((i, h.Time));
@@ -24,7 +24,9 @@ public class WholeLineTests
         while (!player.Finished && player.Failure == null && h.Time < bound)
         {
             player.BeforeFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             h.Frames();
+            allocated?.Invoke(GC.GetAllocatedBytesForCurrentThread() - before);
             everyFrame?.Invoke();
         }
         return new Run(scenes, player, h.Time);
@@ -74,6 +76,31 @@ public class WholeLineTests
         Assert.True(run.Player.Finished, run.Player.Failure ?? $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
         Assert.Empty(shownLate);
         Assert.Equal([MoveKind.Tap, MoveKind.Drag, MoveKind.Hold], kinds.Order());
+    }
+
+    [Fact]
+    public void AFrameInWhichNothingStartsAllocatesNothing()
+    {
+        // The show-me hand asks every scene for its move every frame; a scene that builds that answer anew
+        // (a name put together, a list walked through an interface) feeds the collector 60 times a second.
+        using var h = Support.Play.Game();
+        var frames = new Dictionary<string, (int All, int Allocating)>();
+        double sceneStart = 0;
+        h.Runtime.SceneStarted += _ => sceneStart = h.Time;
+        var run = Play(h, allocated: bytes =>
+        {
+            // A scene's first seconds start its tweens, sounds and sequences.
+            if (h.Time - sceneStart < 2) return;
+            frames.TryGetValue(h.Runtime.CurrentSceneFile, out var f);
+            frames[h.Runtime.CurrentSceneFile] = (f.All + 1, f.Allocating + (bytes > 0 ? 1 : 0));
+        });
+
+        Assert.True(run.Player.Finished, run.Player.Failure);
+        // Frames where something starts (a sound, a tween: the ending's wave starts one every 12th frame) may
+        // allocate; a scene that allocates in every frame is what this catches.
+        var busy = frames.Where(f => f.Value.All >= 100 && f.Value.Allocating * 4 > f.Value.All)
+            .Select(f => $"{f.Key}: {f.Value.Allocating} of {f.Value.All} frames").ToList();
+        Assert.Empty(busy);
     }
 
     [Fact]
