@@ -42,6 +42,10 @@ internal sealed class ArtCache
         return hash.ToString("X16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    public bool IsOn => _folder != null;
+
+    public bool Has(SpriteAsset asset, string hash, int width, int height) => _folder != null && File.Exists(FileFor(asset, hash, width, height));
+
     public RasterImage? Read(SpriteAsset asset, string hash, int width, int height)
     {
         if (_folder == null) return null;

@@ -17,8 +17,9 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>How much of a big raster goes up at once.</summary>
     private const int StripBytes = 512 * 1024;
 
-    /// <summary>Frames a scene draws before the next one's art is rasterised.</summary>
-    private const int AheadDelayFrames = 30;
+    /// <summary>Frames a scene draws before the next one's art is rasterised: at least the first, so the
+    /// scene's own art goes first, and at most this many even if some of its own art is still coming.</summary>
+    private const int AheadMinFrames = 2, AheadMaxFrames = 30;
 
     private readonly ArtWorkers _workers;
     private readonly DiagnosticLog _log;
@@ -27,7 +28,7 @@ internal sealed unsafe class ArtStore : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _scene;
     private int _lastAhead = -1;
-    private long _aheadDue = -1;
+    private long _sceneFrame = -1;
     private float _aheadPpu;
     private double _uploadMs, _waitMs;
     private PartialUpload? _partial;
@@ -70,7 +71,18 @@ internal sealed unsafe class ArtStore : IDisposable
             if (use == RasterPurpose.Ahead) t.AheadScene = _scene;
             float w = n.Asset.Size.X * PixelsPerUnit * n.ScaleX, h = n.Asset.Size.Y * PixelsPerUnit * n.ScaleY;
             int pw = ArtSizing.PixelSize(w), ph = ArtSizing.PixelSize(h);
-            if (use == RasterPurpose.CacheOnly ? !t.Cached.Add((pw, ph)) : t.HasServing(w, h) || t.HasJobServing(w, h)) continue;
+            if (use == RasterPurpose.CacheOnly)
+            {
+                if (t.Cached.Add((pw, ph))) Request(t, pw, ph, use);
+                continue;
+            }
+            if (t.HasServing(w, h)) continue;
+            if (t.JobServing(w, h) is { } job)
+            {
+                // Made ahead and not started yet, but wanted now.
+                _workers.Promote(job, use);
+                continue;
+            }
             Request(t, pw, ph, use);
         }
     }
@@ -103,29 +115,51 @@ internal sealed unsafe class ArtStore : IDisposable
             t.UnloadAll();
             t.Jobs.Clear();
         }
-        _aheadDue = Frame + AheadDelayFrames;
+        _sceneFrame = Frame;
     }
 
     /// <summary>Once a frame, before drawing.</summary>
     public void Tick(Runtime runtime)
     {
         bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
-        if ((_aheadDue >= 0 && Frame >= _aheadDue) || resized)
+        if ((_sceneFrame >= 0 && AheadIsDue()) || resized)
         {
-            _aheadDue = -1;
+            _sceneFrame = -1;
             PrepareAhead(runtime);
         }
         UploadFinished();
     }
 
-    /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the first).</summary>
+    /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
+    /// soon as this one's own is in.</summary>
+    private bool AheadIsDue()
+    {
+        long drawn = Frame - _sceneFrame;
+        if (drawn >= AheadMaxFrames) return true;
+        if (drawn < AheadMinFrames) return false;
+        foreach (var t in _known)
+        {
+            if (t.LiveScene != _scene) continue;
+            foreach (var j in t.Jobs)
+            {
+                if (j.Purpose <= RasterPurpose.Scene) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the
+    /// first); and the one after that into the disk cache only, so that a scene shorter than its successor's
+    /// rasterising still hands it over ready.</summary>
     private void PrepareAhead(Runtime runtime)
     {
-        if (runtime.Scenes.Count == 0) return;
-        int next = (runtime.CurrentSceneIndex + 1) % runtime.Scenes.Count;
+        int count = runtime.Scenes.Count;
+        if (count == 0) return;
+        int next = (runtime.CurrentSceneIndex + 1) % count;
         _lastAhead = next;
         _aheadPpu = PixelsPerUnit;
         Prepare(SceneArt.Of(runtime.Scenes.Read(next), runtime.Services.Sprites), RasterPurpose.Ahead);
+        Prepare(SceneArt.Of(runtime.Scenes.Read((next + 1) % count), runtime.Services.Sprites), RasterPurpose.CacheOnly);
     }
 
 

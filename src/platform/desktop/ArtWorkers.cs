@@ -46,6 +46,21 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
+    /// <summary>A job made ahead for a scene that has now started: every worker may take it, before the
+    /// art still made ahead, and it goes up before that art once made. The old queue entry stays and is
+    /// passed over once the job is claimed.</summary>
+    public void Promote(RasterJob job, RasterPurpose to)
+    {
+        lock (_queue)
+        {
+            if (job.Purpose <= to) return;
+            job.Purpose = to;
+            if (!job.IsQueued) return;
+            _queue.Enqueue(job, ((int)to, _order++));
+            Monitor.PulseAll(_queue);
+        }
+    }
+
     /// <summary>Runs the job here if no worker has started it, else waits for the worker.</summary>
     public void Finish(RasterJob job)
     {

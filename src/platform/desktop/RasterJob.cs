@@ -11,10 +11,14 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
     public SpriteTextures Target { get; } = target;
     public int Width { get; } = width;
     public int Height { get; } = height;
-    public RasterPurpose Purpose { get; } = purpose;
+    /// <summary>How soon it is wanted; raised (never lowered) by <see cref="ArtWorkers.Promote"/>, under the workers' lock.</summary>
+    public RasterPurpose Purpose { get; set; } = purpose;
     public RasterImage? Result { get; private set; }
 
     public bool IsFinished => Volatile.Read(ref _state) == Finished;
+
+    /// <summary>No worker has started it yet.</summary>
+    public bool IsQueued => Volatile.Read(ref _state) == Queued;
 
     /// <summary>True for the one caller that gets to run it.</summary>
     public bool TryClaim() => Interlocked.CompareExchange(ref _state, Running, Queued) == Queued;
@@ -23,11 +27,16 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
     {
         var asset = Target.Asset;
         var hash = Target.Hash ??= ArtCache.HashOf(asset.Path);
-        var image = cache.Read(asset, hash, Width, Height);
-        if (image == null)
+        RasterImage? image = null;
+        // Art only wanted on disk, and there already or with no disk to go to: nothing to read or make.
+        if (Purpose != RasterPurpose.CacheOnly || (cache.IsOn && !cache.Has(asset, hash, Width, Height)))
         {
-            image = SvgRasterizer.Rasterize(asset.Path, Width, Height, log);
-            if (image != null) cache.Write(asset, hash, image);
+            image = cache.Read(asset, hash, Width, Height);
+            if (image == null)
+            {
+                image = SvgRasterizer.Rasterize(asset.Path, Width, Height, log);
+                if (image != null) cache.Write(asset, hash, image);
+            }
         }
         if (Purpose == RasterPurpose.CacheOnly)
         {

@@ -59,13 +59,13 @@ internal sealed class SpriteTextures(SpriteAsset asset)
         return false;
     }
 
-    public bool HasJobServing(float w, float h)
+    public RasterJob? JobServing(float w, float h)
     {
         foreach (var j in Jobs)
         {
-            if (ArtSizing.Serves(j.Width, j.Height, w, h)) return true;
+            if (ArtSizing.Serves(j.Width, j.Height, w, h)) return j;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Adds a texture; with four already, the one drawn longest ago goes.</summary>
