@@ -41,7 +41,7 @@ public sealed class Mixer
             throw new ArgumentException($"clip \"{clip.Name}\" is at {clip.SampleRate} Hz; the mixer runs at {SampleRate} Hz", nameof(clip));
         // A clip not made yet (the sounds are made ahead, scene by scene, on a worker) is made on the pool;
         // its voice is silent until then. Neither the game's thread nor the device's waits for synthesis.
-        if (!clip.IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, clip, preferLocal: false);
+        if (!clip.IsMade) ThreadPool.QueueUserWorkItem(static c => _ = c.Pcm, clip, preferLocal: false);
         var voice = new MixerVoice(clip, loop);
         lock (_gate) _voices.Add(voice);
         return voice;
@@ -113,7 +113,7 @@ public sealed class Mixer
     private void MixVoice(MixerVoice voice, Span<float> output)
     {
         if (!voice.Clip.IsMade) return;
-        var samples = voice.Clip.Samples;
+        var samples = voice.Clip.Pcm;
         int n = samples.Length;
         for (int i = 0; i < output.Length; i++)
         {
@@ -127,7 +127,7 @@ public sealed class Mixer
                 voice.position = 0;
             }
             if (voice.gain != voice.targetGain) voice.gain = Glide(voice.gain, voice.targetGain);
-            output[i] += samples[voice.position++] * voice.gain;
+            output[i] += AudioClip.ToFloat(samples[voice.position++]) * voice.gain;
             if (voice.stopping && voice.gain == 0f)
             {
                 voice.playing = false;

@@ -10,7 +10,7 @@ namespace DairyLine.Platform;
 /// </summary>
 internal sealed class ClipCache
 {
-    private const uint Magic = 0x31504C43; // "CLP1"
+    private const uint Magic = 0x32504C43; // "CLP2": 16-bit samples
 
     private readonly string? _folder;
     private readonly string _build;
@@ -44,10 +44,10 @@ internal sealed class ClipCache
             int rate = BinaryPrimitives.ReadInt32LittleEndian(head[4..]);
             bool loops = head[8] != 0;
             int count = BinaryPrimitives.ReadInt32LittleEndian(head[9..]);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || count < 0 || file.Length != 13 + count * 4L) return null;
-            var samples = new float[count];
-            file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new AudioClip(name, samples, rate, loops);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || count < 0 || file.Length != 13 + count * 2L) return null;
+            var pcm = new short[count];
+            file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            return new AudioClip(name, pcm, rate, loops);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -68,9 +68,10 @@ internal sealed class ClipCache
                 BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
                 BinaryPrimitives.WriteInt32LittleEndian(head[4..], clip.SampleRate);
                 head[8] = clip.Loops ? (byte)1 : (byte)0;
-                BinaryPrimitives.WriteInt32LittleEndian(head[9..], clip.Samples.Length);
+                var pcm = clip.Pcm;
+                BinaryPrimitives.WriteInt32LittleEndian(head[9..], pcm.Length);
                 file.Write(head);
-                file.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+                file.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
             }
             File.Move(temp, path, overwrite: true);
         }

@@ -56,7 +56,7 @@ internal sealed class PreparedClips : IClipSource
                     // The clip's samples are made here, on this worker, in the order the scenes play them,
                     // and kept for the next run unless they came from the cache.
                     if (type != nameof(SoundSource) || SceneDataWalk.Text(c, "clip") is not { } name || Make(name) is not { } clip) continue;
-                    _ = clip.Samples;
+                    _ = clip.Pcm;
                     if (_readBack.TryAdd(name, true)) _cache?.Write(clip);
                 }
             }

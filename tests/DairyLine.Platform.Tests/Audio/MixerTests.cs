@@ -4,6 +4,9 @@ public class MixerTests
 {
     private const int Rate = 1000;
 
+    /// <summary>Clips keep 16-bit samples: a sample comes back within half a step of what was made.</summary>
+    private const float Step = 1f / short.MaxValue;
+
     private static AudioClip Ramp(string name, int length, bool loops = false) =>
         new(name, Enumerable.Range(1, length).Select(i => i / 100f).ToArray(), Rate, loops);
 
@@ -26,10 +29,21 @@ public class MixerTests
         float[] output = Pull(mixer, 8, block: 3);
 
         float[] expected = [0.01f + 0.005f, 0.02f + 0.01f, 0.03f + 0.015f, 0.04f + 0.005f, 0.05f + 0.01f, 0.015f, 0.005f, 0.01f];
-        Assert.Equal(expected, output, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        Assert.Equal(expected, output, (a, b) => MathF.Abs(a - b) < Step);
         Assert.False(mixer.IsPlaying(once));
         Assert.True(mixer.IsPlaying(loop));
         Assert.Equal(8, mixer.FramesMixed);
+    }
+
+    [Fact]
+    public void AClipKeepsItsSamplesToHalfASixteenBitStepAndWhatIsOverFullAtFull()
+    {
+        float[] made = [0f, 1f, -1f, 0.3f, -0.7f, 1.5f, -2f, 1e-6f];
+        var clip = new AudioClip("c", made, Rate, loops: false);
+
+        float[] expected = [0f, 1f, -1f, 0.3f, -0.7f, 1f, -1f, 0f];
+        Assert.Equal(expected, clip.Samples, (a, b) => MathF.Abs(a - b) <= Step / 2);
+        Assert.Equal(2 * made.Length, Buffer.ByteLength(clip.Pcm));
     }
 
     [Fact]
@@ -41,7 +55,7 @@ public class MixerTests
         Pull(mixer, 4);
         mixer.Play(voice, 1f);
 
-        Assert.Equal(0.01f, Pull(mixer, 1)[0], 6);
+        Assert.Equal(0.01f, Pull(mixer, 1)[0], Step);
     }
 
     [Fact]
@@ -76,7 +90,7 @@ public class MixerTests
         Assert.All(muted, s => Assert.Equal(0f, s));
         Assert.True(mixer.IsPlaying(music));
         // The volume glides up, then the voice is at sample 40 + 199 of its loop, wrapped.
-        Assert.Equal(((40 + 199) % 100 + 1) / 100f, after[^1], 5);
+        Assert.Equal(((40 + 199) % 100 + 1) / 100f, after[^1], Step);
     }
 
     [Fact]
