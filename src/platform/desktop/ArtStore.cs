@@ -124,10 +124,22 @@ internal sealed unsafe class ArtStore : IDisposable
         bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
         if ((_sceneFrame >= 0 && AheadIsDue()) || resized)
         {
+            if (_sceneFrame >= 0) LetGoOfTheSceneBefore();
             _sceneFrame = -1;
             PrepareAhead(runtime);
         }
         UploadFinished();
+    }
+
+    /// <summary>The scene has its art and the one before it is garbage: one full collection, in a frame that
+    /// has time to spare, hands that garbage and the collector's emptied regions back to the system, which
+    /// the collector left to itself keeps for the next scene's loading (measured over a whole line at 720p:
+    /// resident memory 205-246 MB with a plain full collection here, 184-229 MB with this one). Then the C
+    /// heap's free pages go back too.</summary>
+    private static void LetGoOfTheSceneBefore()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
     }
 
     /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
