@@ -81,6 +81,12 @@ public sealed class Autoplayer : IAutoplayer
         if (coach.Ready is not { } move || _runtime.Time - coach.ReadySince < ReactionSeconds - 1e-9) return;
         if (WaitsForTheHand && (!coach.Showing || _runtime.Time - coach.ShowingSince < ShowMeHand.Period(move.Kind) - 1e-9)) return;
         Moving?.Invoke(move);
+        Start(move, coach);
+    }
+
+    // Apart from the frame's checks, so that the closure is made only when a move starts, not every frame.
+    private void Start(PlayerMove move, Coach coach)
+    {
         _move = _mover.Perform(move, () => coach.Ready == move).GetEnumerator();
         if (!_move.MoveNext()) _move = null;
     }

@@ -23,7 +23,9 @@ internal sealed class ArtWorkers : IDisposable
         _log = log;
         // Leave a core to the window thread and the renderer; more than four gains little for a scene.
         int urgent = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        int ahead = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+        // Art made ahead runs at a lower priority, in the time the frame leaves over: on a big machine enough
+        // of it to have the scene after a short loading screen ready from an empty cache.
+        int ahead = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
         _threads = new Thread[urgent + ahead];
         _busy = _threads.Length;
         for (int i = 0; i < _threads.Length; i++)

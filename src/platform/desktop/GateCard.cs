@@ -9,7 +9,12 @@ internal static class GateCard
 {
     public static void Draw(RaylibGraphics g, Viewport vp, GrownUpGate gate)
     {
-        if (!gate.IsOpen) return;
+        if (gate.IsOpen) DrawOpen(g, vp, gate);
+    }
+
+    // Apart from the check made every frame: the closures below would be made on every call, open or not.
+    private static void DrawOpen(RaylibGraphics g, Viewport vp, GrownUpGate gate)
+    {
         DialogDrawing.Dim(vp);
         float u = vp.PixelsPerUnit;
         Vector2 At(Vector2 view) => vp.ViewToScreen(view);
