@@ -18,6 +18,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _t0, _alloc0, _frame;
     private int _gcs0;
+    private TimeSpan _paused0;
     private long _sceneStartFrame;
     private bool _sceneStarted, _recording;
     private SceneVisit? _visit;
@@ -48,6 +49,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _list.Clear();
         _window.Graphics.Recorder = _recording ? _list : null;
         _gcs0 = GC.CollectionCount(0);
+        _paused0 = GC.GetTotalPauseDuration();
         _alloc0 = GC.GetAllocatedBytesForCurrentThread();
         _t0 = _clock.ElapsedTicks;
         return _window.BeginFrame(runtime);
@@ -148,7 +150,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         var (update, draw) = _window.LastFrameMs;
         var (upload, wait, waits) = _window.Art.ThisFrame;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"step {update:F0} + draw {draw:F0}, of which uploads {upload:F0} and {waits} waits for art {wait:F0}{(GC.CollectionCount(0) != _gcs0 ? "; a collection ran" : "")}");
+            $"step {update:F0} + draw {draw:F0}, of which uploads {upload:F0} and {waits} waits for art {wait:F0}{(GC.CollectionCount(0) != _gcs0 ? $"; collections paused it {(GC.GetTotalPauseDuration() - _paused0).TotalMilliseconds:F0}" : "")}");
     }
 
     private void StartVisit(Runtime runtime)
