@@ -133,6 +133,37 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("MusicMuted=0 SoundsMuted=1", Values(Open()));
     }
 
+    [Fact]
+    public void WrittenInTheBackgroundTheLastOfManyChangesIsOnDiskOnceFlushed()
+    {
+        var settings = Open();
+        settings.WritesInBackground = true;
+        for (int v = 0; v <= 10; v++) settings.Set(("Volume", v), (Music.Name, v % 2));
+        settings.Flush();
+
+        Assert.Equal("MusicMuted=0 Volume=10", Values(Open()));
+        Assert.Equal(11, settings.Writes);
+        // Changes that came while one write was on its way went out together.
+        Assert.InRange(settings.FilesWritten, 1, 11);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void ABackgroundWriteThatFailsIsToldAndFlushStillReturns()
+    {
+        var log = new DiagnosticLog();
+        var settings = Open(log);
+        settings.WritesInBackground = true;
+        // The temporary file's place is taken by a folder: the write cannot be made.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        settings.Set(Rated, 1);
+        settings.Flush();
+
+        Assert.Equal(0, settings.FilesWritten);
+        Assert.Contains(log.Lines, l => l.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(1, settings.Get(Rated));
+    }
+
     [Theory]
     [InlineData("IsRated", -7)]
     [InlineData("MusicMuted", 5)]

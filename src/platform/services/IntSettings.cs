@@ -46,6 +46,32 @@ public sealed class IntSettings
     /// <summary>Files written so far, for the tests that hold each change to one write.</summary>
     internal int Writes { get; private set; }
 
+    /// <summary>Files actually put on disk; with background writing, changes that came while one was being
+    /// written go out together in the next.</summary>
+    internal int FilesWritten => Volatile.Read(ref _filesWritten);
+
+    /// <summary>
+    /// When set, a change is put on disk by a worker, not by the thread that made it: a write waits for the
+    /// disk to confirm it (it must survive a power cut), which on a busy disk took a quarter of a second,
+    /// a frozen frame when the rating popup first stored its answer. The file is the same; the last change
+    /// always wins; <see cref="Flush"/> waits for it.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    private readonly object _writer = new();
+    private byte[]? _pending;
+    private bool _writing;
+    private int _filesWritten;
+
+    /// <summary>Returns once every change made so far is on disk (or its write has failed and been told).</summary>
+    public void Flush()
+    {
+        lock (_writer)
+        {
+            while (_writing) Monitor.Wait(_writer);
+        }
+    }
+
     public static IntSettings InMemory(DiagnosticLog? log = null, SettingsSchema? schema = null) => new(null, log ?? new DiagnosticLog(), schema);
 
     public static IntSettings InFolder(string folder, DiagnosticLog log, SettingsSchema? schema = null)
@@ -170,17 +196,54 @@ public sealed class IntSettings
 
     private void Write(string path)
     {
-        var tmp = path + ".tmp";
         Writes++;
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
+        if (!WritesInBackground)
+        {
+            WriteFile(path, bytes);
+            return;
+        }
+        lock (_writer)
+        {
+            _pending = bytes;
+            if (_writing) return;
+            _writing = true;
+        }
+        ThreadPool.QueueUserWorkItem(_ => WritePending(path));
+    }
+
+    private void WritePending(string path)
+    {
+        while (true)
+        {
+            byte[]? bytes;
+            lock (_writer)
+            {
+                bytes = _pending;
+                _pending = null;
+                if (bytes == null)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_writer);
+                    return;
+                }
+            }
+            WriteFile(path, bytes);
+        }
+    }
+
+    private void WriteFile(string path, byte[] bytes)
+    {
+        var tmp = path + ".tmp";
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            Interlocked.Increment(ref _filesWritten);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
