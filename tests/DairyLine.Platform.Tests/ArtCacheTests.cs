@@ -33,6 +33,30 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true, false)]    // on disk already: nothing is read or made
+    [InlineData(false, false, false)]  // no disk to keep it on: not worth making
+    [InlineData(true, false, true)]    // not on disk yet: made (here tried, and the missing file told)
+    public void ArtWantedOnlyOnDiskIsMadeOnlyWhenTheDiskLacksIt(bool cacheOn, bool cached, bool made)
+    {
+        var log = new DiagnosticLog();
+        var cache = new ArtCache(cacheOn ? _dir : null, log);
+        var target = new SpriteTextures(_asset) { Hash = "AAAA" };
+        if (cached)
+        {
+            using var image = Image(20, 10, 1);
+            cache.Write(_asset, "AAAA", image);
+        }
+        // The art file itself is gone (the fixture reads only its size): making it is told as a failure.
+        var job = new RasterJob(target, 20, 10, RasterPurpose.CacheOnly);
+
+        job.Run(cache, log);
+
+        Assert.True(job.IsFinished);
+        Assert.Null(job.Result);
+        Assert.Equal(made, log.Lines.Any(l => l.Contains("could not be drawn", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("BBBB", 33, 17)]  // the art file changed
     [InlineData("AAAA", 34, 17)]  // another size
     [InlineData("AAAA", 33, 18)]

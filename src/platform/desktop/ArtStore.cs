@@ -131,16 +131,11 @@ internal sealed unsafe class ArtStore : IDisposable
         UploadFinished();
     }
 
-    /// <summary>The scene has its art and the one before it is garbage: one full collection, in a frame that
-    /// has time to spare, hands that garbage and the collector's emptied regions back to the system, which
-    /// the collector left to itself keeps for the next scene's loading (measured over a whole line at 720p:
-    /// resident memory 205-246 MB with a plain full collection here, 184-229 MB with this one). Then the C
-    /// heap's free pages go back too.</summary>
-    private static void LetGoOfTheSceneBefore()
-    {
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
-    }
+    /// <summary>The scene has its art and the one before it is garbage: one full collection hands that garbage
+    /// and the collector's emptied regions back to the system, which the collector left to itself keeps for
+    /// the next scene's loading (measured over a whole line at 720p: resident memory 205-246 MB with a plain
+    /// full collection, 184-229 MB with this one); the C heap's free pages go back with it.</summary>
+    private void LetGoOfTheSceneBefore() => _workers.CollectWhenIdle();
 
     /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
     /// soon as this one's own is in.</summary>

@@ -16,6 +16,7 @@ internal sealed class ArtWorkers : IDisposable
     private long _order;
     private int _busy;
     private bool _stopping;
+    private bool _collectWhenIdle;
 
     public ArtWorkers(ArtCache cache, DiagnosticLog log)
     {
@@ -84,8 +85,9 @@ internal sealed class ArtWorkers : IDisposable
                 while (!_stopping && !(_queue.TryPeek(out var next, out _) && (background || next.Purpose <= RasterPurpose.Scene)))
                 {
                     // The last to run out of work has what rasterising left in the C heap handed back (not
-                    // under the lock: the window thread may be queueing art).
-                    if (!idle && _queue.Count == 0 && --_busy == 0) ThreadPool.QueueUserWorkItem(_ => LetGo());
+                    // under the lock: the window thread may be queueing art). A worker that waits is idle
+                    // even while art it may not take is queued: the workers that may are busy with it.
+                    if (!idle && --_busy == 0) ThreadPool.QueueUserWorkItem(_ => LetGo());
                     idle = true;
                     Monitor.Wait(_queue);
                 }
@@ -99,9 +101,37 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
-    /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
-    private static void LetGo()
+    /// <summary>One aggressive full collection, now if no art is being made, else once the last worker runs
+    /// out of work: made while workers parse SVG it has their half-built documents to move, and paused the
+    /// window 19 ms with an empty art cache against 4 ms with a full one.</summary>
+    public void CollectWhenIdle()
     {
+        lock (_queue)
+        {
+            if (_busy > 0 || _queue.Count > 0)
+            {
+                _collectWhenIdle = true;
+                return;
+            }
+        }
+        ThreadPool.QueueUserWorkItem(_ => LetGo(collect: true));
+    }
+
+    /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
+    private void LetGo()
+    {
+        bool collect;
+        lock (_queue)
+        {
+            collect = _collectWhenIdle;
+            _collectWhenIdle = false;
+        }
+        LetGo(collect);
+    }
+
+    private static void LetGo(bool collect)
+    {
+        if (collect) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeHeap.Trim();
     }
