@@ -135,7 +135,7 @@ internal sealed unsafe class ArtStore : IDisposable
     /// and the collector's emptied regions back to the system, which the collector left to itself keeps for
     /// the next scene's loading (measured over a whole line at 720p: resident memory 205-246 MB with a plain
     /// full collection, 184-229 MB with this one); the C heap's free pages go back with it.</summary>
-    private void LetGoOfTheSceneBefore() => _workers.CollectWhenIdle();
+    private void LetGoOfTheSceneBefore() => _workers.CollectIfIdle();
 
     /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
     /// soon as this one's own is in.</summary>

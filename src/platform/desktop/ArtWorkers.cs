@@ -16,7 +16,6 @@ internal sealed class ArtWorkers : IDisposable
     private long _order;
     private int _busy;
     private bool _stopping;
-    private bool _collectWhenIdle;
 
     public ArtWorkers(ArtCache cache, DiagnosticLog log)
     {
@@ -101,37 +100,22 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
-    /// <summary>One aggressive full collection, now if no art is being made, else once the last worker runs
-    /// out of work: made while workers parse SVG it has their half-built documents to move, and paused the
-    /// window 19 ms with an empty art cache against 4 ms with a full one.</summary>
-    public void CollectWhenIdle()
+    /// <summary>One aggressive full collection, unless art is being made: made while workers parse SVG it has
+    /// their half-built documents to move, and paused the window 19-44 ms with an empty art cache against
+    /// 3-4 ms with a full one. Skipped, the memory goes back at the next scene's start.</summary>
+    public void CollectIfIdle()
     {
         lock (_queue)
         {
-            if (_busy > 0 || _queue.Count > 0)
-            {
-                _collectWhenIdle = true;
-                return;
-            }
+            if (_busy > 0 || _queue.Count > 0) return;
         }
-        ThreadPool.QueueUserWorkItem(_ => LetGo(collect: true));
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
     }
 
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
-    private void LetGo()
+    private static void LetGo()
     {
-        bool collect;
-        lock (_queue)
-        {
-            collect = _collectWhenIdle;
-            _collectWhenIdle = false;
-        }
-        LetGo(collect);
-    }
-
-    private static void LetGo(bool collect)
-    {
-        if (collect) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeHeap.Trim();
     }
