@@ -33,6 +33,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly List<(double Time, string File)> _shots;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Action<bool> _clipToView;
+    private readonly IntSettings _settings;
     private StartupClock? _startup = StartupClock.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
@@ -45,6 +46,9 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _game = game;
         _options = options;
         _log = log;
+        // Frames never wait for the disk; the last change is on it before the window goes.
+        _settings = settings;
+        settings.WritesInBackground = true;
         if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         // Everything that needs no window is set up on another thread while this one opens the window:
         // sounds are synthesised and the first scene's art rasterised on other cores meanwhile.
@@ -180,6 +184,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _audio.Dispose();
         _quitSignal.Dispose();
         Raylib.CloseWindow();
+        _settings.Flush();
     }
 
     /// <summary>Pointer positions come in screen coordinates, which differ from render pixels on HiDPI screens.</summary>

@@ -50,17 +50,7 @@ public static class GameHost
                 ? IntSettings.InMemory(log, game.Settings)
                 : IntSettings.InFolder(options.SettingsDir ?? throwaway ?? IntSettings.DefaultFolder(game.Name), log, game.Settings);
             var trace = options.Trace ? TraceLog.To(output) : TraceLog.Off;
-            if (options.Headless) return RunHeadless(game, options, settings, trace, log, errors);
-            // The window's frames never wait for the disk; the last change is on it before the game ends.
-            settings.WritesInBackground = true;
-            try
-            {
-                return DesktopWindow.Run(game, options, settings, trace, log);
-            }
-            finally
-            {
-                settings.Flush();
-            }
+            return options.Headless ? RunHeadless(game, options, settings, trace, log, errors) : DesktopWindow.Run(game, options, settings, trace, log);
         }
         catch (SceneDataException e)
         {
