@@ -64,7 +64,7 @@ public sealed class ClipCacheTests : IDisposable
         new ClipCache(_dir, build, new DiagnosticLog()).Write(Tune());
         var read = new ClipCache(_dir, build, new DiagnosticLog()).Read("music");
         Assert.NotNull(read);
-        Assert.Equal(Tune().Samples, read.Samples);
+        Assert.Equal(Tune().ToFloats(), read.ToFloats());
         Assert.Equal((44100, true), (read.SampleRate, read.Loops));
 
         var rebuilt = new ClipCache(_dir, Guid.NewGuid(), new DiagnosticLog());

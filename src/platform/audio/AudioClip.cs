@@ -54,8 +54,8 @@ public sealed class AudioClip
     /// <summary>The samples as kept, made now if they have not been yet.</summary>
     public short[] Pcm => _pcm.Value;
 
-    /// <summary>The samples as floats: a copy made on each call, for checks and tools.</summary>
-    public float[] Samples => Array.ConvertAll(Pcm, ToFloat);
+    /// <summary>The samples as floats, copied: for checks and tools, never for playing.</summary>
+    public float[] ToFloats() => Array.ConvertAll(Pcm, ToFloat);
 
     /// <summary>Whether the samples have been made (reading them then costs nothing).</summary>
     public bool IsMade => _pcm.IsValueCreated;

@@ -124,18 +124,13 @@ internal sealed unsafe class ArtStore : IDisposable
         bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
         if ((_sceneFrame >= 0 && AheadIsDue()) || resized)
         {
-            if (_sceneFrame >= 0) LetGoOfTheSceneBefore();
+            // The scene has its art and the one before it is garbage: hand that back.
+            if (_sceneFrame >= 0) _workers.CollectIfIdle();
             _sceneFrame = -1;
             PrepareAhead(runtime);
         }
         UploadFinished();
     }
-
-    /// <summary>The scene has its art and the one before it is garbage: one full collection hands that garbage
-    /// and the collector's emptied regions back to the system, which the collector left to itself keeps for
-    /// the next scene's loading (measured over a whole line at 720p: resident memory 205-246 MB with a plain
-    /// full collection, 184-229 MB with this one); the C heap's free pages go back with it.</summary>
-    private void LetGoOfTheSceneBefore() => _workers.CollectIfIdle();
 
     /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
     /// soon as this one's own is in.</summary>

@@ -100,9 +100,12 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
-    /// <summary>One aggressive full collection, unless art is being made: made while workers parse SVG it has
-    /// their half-built documents to move, and paused the window 19-44 ms with an empty art cache against
-    /// 3-4 ms with a full one. Skipped, the memory goes back at the next scene's start.</summary>
+    /// <summary>One aggressive full collection, unless art is being made: it hands garbage and the
+    /// collector's emptied regions back to the system, which the collector left to itself keeps (measured
+    /// over a whole line at 720p: resident memory 205-246 MB with a plain full collection, 184-229 MB with
+    /// this one). Made while workers parse SVG it has their half-built documents to move, and paused the
+    /// window 19-44 ms with an empty art cache against 3-4 ms with a full one; skipped then, the memory goes
+    /// back at the next scene's start. Skia's caches and the C heap's free pages follow.</summary>
     public void CollectIfIdle()
     {
         lock (_queue)
@@ -110,7 +113,7 @@ internal sealed class ArtWorkers : IDisposable
             if (_busy > 0 || _queue.Count > 0) return;
         }
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        ThreadPool.QueueUserWorkItem(_ => NativeHeap.Trim());
+        ThreadPool.QueueUserWorkItem(_ => LetGo());
     }
 
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>

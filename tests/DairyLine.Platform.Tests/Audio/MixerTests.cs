@@ -42,7 +42,7 @@ public class MixerTests
         var clip = new AudioClip("c", made, Rate, loops: false);
 
         float[] expected = [0f, 1f, -1f, 0.3f, -0.7f, 1f, -1f, 0f];
-        Assert.Equal(expected, clip.Samples, (a, b) => MathF.Abs(a - b) <= Step / 2);
+        Assert.Equal(expected, clip.ToFloats(), (a, b) => MathF.Abs(a - b) <= Step / 2);
         Assert.Equal(2 * made.Length, Buffer.ByteLength(clip.Pcm));
     }
 
