@@ -2,8 +2,8 @@
 # Starts the built program the ways a person can get wrong and checks that each is refused with a message
 # and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
-# a window (4); and, where strace is installed, that a whole headless line opens no listening socket and
-# no internet socket. Needs a Release build; the windowed cases need xvfb-run.
+# a window (4); and, where strace is installed, that a whole headless line leaves no diagnostic socket
+# to connect to and opens no internet socket. Needs a Release build; the windowed cases need xvfb-run.
 # Usage: tools/check-faults.sh
 set -uo pipefail
 
@@ -62,15 +62,18 @@ if command -v xvfb-run >/dev/null; then
 fi
 
 if command -v strace >/dev/null && strace -o /dev/null true 2>/dev/null; then
-  strace -f -e trace=network,execve -o "$work/strace.txt" dotnet "$bin/DairyLine.dll" --headless --autoplay >/dev/null 2>&1
-  # After the program's one restart in place, nothing may listen or reach past this machine.
-  after="$(awk 'seen; /execve\("\/proc\/self\/exe"/ {seen=1}' "$work/strace.txt")"
-  if [[ -z "$after" ]] || grep -qE 'listen\(|AF_INET' <<<"$after"; then
-    echo "FAIL: the headless line opened a socket after its restart (or did not restart)"
-    grep -E 'socket|bind|listen|connect|execve' "$work/strace.txt" | head -5
+  strace -f -e trace=network,unlink,unlinkat -o "$work/strace.txt" dotnet "$bin/DairyLine.dll" --headless --autoplay >/dev/null 2>&1
+  # The runtime's own diagnostic socket is the only thing that may listen, and its file must be gone at once
+  # (a socket nobody can find takes no connections): removed by the program, so that the runtime's own removal
+  # as it shuts down finds nothing. Nothing may reach past this machine.
+  port="$(grep -oE 'bind\([0-9]+, \{sa_family=AF_UNIX, sun_path="[^"]*dotnet-diagnostic-[^"]*"' "$work/strace.txt" | grep -oE '/[^"]*' | head -1)"
+  listens="$(grep -cE 'listen\(' "$work/strace.txt")"
+  if [[ -z "$port" ]] || ! grep -qE "unlink(at)?\(.*\"$port\".*= 0" "$work/strace.txt" || ! grep -qE "unlink(at)?\(.*\"$port\".*ENOENT" "$work/strace.txt" || [[ "$listens" -ne 1 ]] || grep -qE 'AF_INET' "$work/strace.txt"; then
+    echo "FAIL: the headless line left its diagnostic socket reachable, or opened another socket"
+    grep -E 'socket|bind|listen|connect|unlink' "$work/strace.txt" | head -5
     failures=$((failures + 1))
   else
-    echo "ok:   the headless line opens no listening socket and no internet socket after its restart"
+    echo "ok:   the headless line removes its diagnostic socket's file and opens no other listening or internet socket"
   fi
   DOTNET_EnableDiagnostics_IPC=0 strace -f -e trace=network -o "$work/strace2.txt" dotnet "$bin/DairyLine.dll" --headless --autoplay >/dev/null 2>&1
   if grep -qE 'socket\(|listen\(' "$work/strace2.txt"; then

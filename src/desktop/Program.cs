@@ -1,5 +1,5 @@
 using DairyLine.Game;
 using DairyLine.Platform;
 
-DiagnosticPort.TurnOffByRestarting();
+DiagnosticPort.Close();
 return GameHost.Run(new DairyLineGame(), args);
