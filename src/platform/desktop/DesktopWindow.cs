@@ -62,7 +62,24 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
                 art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
             var cards = new AdCards(runtime);
             foreach (var a in cards.Art) art.Pin(a);
-            return (audio, runtime, art, cards);
+            var player = options.Autoplay ? game.CreateAutoplayer(runtime, Scripted, options.Patient) : null;
+            // The first scene is built here too: its data read and its behaviours started, about 45 ms of work
+            // that would otherwise hold up the first frame. It needs no window until it is drawn.
+            runtime.SceneStarted += _ => art.SceneStarted(runtime);
+            if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count)
+            {
+                try
+                {
+                    runtime.LoadSceneNow(options.StartScene);
+                }
+                catch
+                {
+                    runtime.Dispose();
+                    audio.Dispose();
+                    throw;
+                }
+            }
+            return (audio, runtime, art, cards, player);
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -72,14 +89,20 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         _startup?.Mark("window");
-        // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
-        (_audio, Runtime, Art, _cards) = setup.GetAwaiter().GetResult();
+        try
+        {
+            // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
+            (_audio, Runtime, Art, _cards, Player) = setup.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         _startup?.Mark("setup");
-        Runtime.SceneStarted += _ => Art.SceneStarted(Runtime);
         Graphics = new RaylibGraphics(log, Art);
         _startup?.Mark("font");
 
-        Player = options.Autoplay ? game.CreateAutoplayer(Runtime, Scripted, options.Patient) : null;
         _input = new DesktopInput(Runtime, settings);
         if (Player == null) MouseButtonHook.TryInstall(log);
         Runtime.Input.Source = Player != null ? Scripted : _input;

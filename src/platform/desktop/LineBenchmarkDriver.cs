@@ -34,6 +34,8 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _recorded = recordedScenes.ToHashSet();
         _startFrames = sceneStartFrames;
         _bare = new BareReplay(window.Graphics.Font);
+        // The window builds its first scene as it opens.
+        _sceneStarted = window.Runtime.CurrentSceneIndex >= 0;
         window.Runtime.SceneStarted += _ => _sceneStarted = true;
     }
 

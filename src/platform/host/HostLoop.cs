@@ -25,13 +25,13 @@ public sealed class HostLoop
         _survivesFaults = survivesFaults;
     }
 
-    /// <summary>The scene the loop begins in.</summary>
+    /// <summary>The scene the loop begins in; loaded by the loop unless the driver has already loaded it.</summary>
     public int FirstScene { get; init; }
 
     /// <summary>Runs to the end; 0, or <see cref="Stuck"/> when the built-in player gave up.</summary>
     public int Run(IHostDriver driver)
     {
-        _runtime.LoadSceneNow(FirstScene);
+        if (_runtime.CurrentSceneIndex != FirstScene) _runtime.LoadSceneNow(FirstScene);
         while (_seconds == null || _runtime.Time < _seconds.Value - 1e-9)
         {
             var frame = driver.BeginFrame(_runtime);
