@@ -50,8 +50,9 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _settings = settings;
         settings.WritesInBackground = true;
         if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
-        // Everything that needs no window is set up on another thread while this one opens the window:
-        // sounds are synthesised and the first scene's art rasterised on other cores meanwhile.
+        // Everything that needs no window is set up on other threads while this one opens the window: the
+        // text font's glyphs, the sounds, the first scene's art (rasterised on other cores) and the scene.
+        var font = Task.Run(() => FontFinder.Find() is { } file ? FontAtlas.Rasterise(file) : null);
         var setup = Task.Run(() =>
         {
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
@@ -89,10 +90,12 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         _startup?.Mark("window");
+        FontAtlas? glyphs;
         try
         {
             // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
             (_audio, Runtime, Art, _cards, Player) = setup.GetAwaiter().GetResult();
+            glyphs = font.GetAwaiter().GetResult();
         }
         catch
         {
@@ -100,7 +103,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             throw;
         }
         _startup?.Mark("setup");
-        Graphics = new RaylibGraphics(log, Art);
+        Graphics = new RaylibGraphics(log, Art, glyphs);
         _startup?.Mark("font");
 
         _input = new DesktopInput(Runtime, settings);

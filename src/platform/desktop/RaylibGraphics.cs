@@ -10,8 +10,6 @@ namespace DairyLine.Platform.Desktop;
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
-    private static readonly int[] Typographic = [0x2019, 0x2026, 0x2605, 0x2606];
-
     private readonly DiagnosticLog _log;
     private readonly ArtStore _art;
     private readonly ParticleSprites _particles = new();
@@ -24,17 +22,17 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private float _settlingPpu;
     private int _settlingFrames;
 
-    public RaylibGraphics(DiagnosticLog log, ArtStore art)
+    /// <param name="glyphs">The text font, rasterised while the window opened; null when no font was found.</param>
+    public RaylibGraphics(DiagnosticLog log, ArtStore art, FontAtlas? glyphs)
     {
         _log = log;
         _art = art;
-        var fontPath = FontFinder.Find();
-        if (fontPath != null)
+        if (glyphs != null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(Typographic).ToArray();
-            _font = Raylib.LoadFontEx(fontPath, 96, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _font = glyphs.Upload();
             _hasFont = _font.Texture.Id != 0;
+            if (_hasFont) Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            else Raylib.UnloadFont(_font);
         }
         if (!_hasFont)
         {
