@@ -5,6 +5,7 @@ namespace DairyLine.Platform.Desktop;
 internal sealed class RepeatedPlay(IGameDefinition game, Runtime runtime, ScriptedPointer pointer, IAutoplayer first, int passes) : IAutoplayer
 {
     private IAutoplayer _current = first;
+    private double _lastSceneSince = double.NaN;
 
     /// <summary>Passes played to their end so far.</summary>
     public int Done { get; private set; }
@@ -15,9 +16,15 @@ internal sealed class RepeatedPlay(IGameDefinition game, Runtime runtime, Script
 
     public string? Failure => _current.Failure;
 
+    /// <summary>Seconds the last pass watches the line's last scene before the player goes on: a scene that
+    /// only plays itself is over in a few seconds, too few frames for its slowest ones to be told from
+    /// chance.</summary>
+    public double LastSceneWatchSeconds { get; init; }
+
     public void BeforeFrame()
     {
         if (Finished) return;
+        if (Watching()) return;
         _current.BeforeFrame();
         if (!_current.Finished) return;
         Done++;
@@ -25,5 +32,16 @@ internal sealed class RepeatedPlay(IGameDefinition game, Runtime runtime, Script
         // A fresh player starts with the menu, so the menu is entered again for it.
         _current = game.CreateAutoplayer(runtime, pointer);
         runtime.LoadScene(0);
+    }
+
+    private bool Watching()
+    {
+        if (Done != passes - 1 || runtime.CurrentSceneIndex != runtime.Scenes.Count - 1)
+        {
+            _lastSceneSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_lastSceneSince)) _lastSceneSince = runtime.Time;
+        return runtime.Time - _lastSceneSince < LastSceneWatchSeconds;
     }
 }

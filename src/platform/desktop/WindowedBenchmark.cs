@@ -13,6 +13,10 @@ public static class WindowedBenchmark
     /// <summary>Frames after a scene begins that count as its start.</summary>
     public const int SceneStartFrames = 60;
 
+    /// <summary>How long the last pass lingers in the line's last scene, so that it too has over a thousand
+    /// steady frames to compare.</summary>
+    private const double LastSceneWatchSeconds = 14;
+
     /// <summary>Plays the whole line <paramref name="passes"/> times; null without a display.</summary>
     public static LineReport? PlayLine(IGameDefinition game, int width, int height, int passes, IEnumerable<int> recordedScenes)
     {
@@ -23,7 +27,7 @@ public static class WindowedBenchmark
         using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir, log), TraceLog.Off, log);
         // The game paces itself to 60 frames a second; the benchmark wants the work a frame takes.
         Raylib.SetTargetFPS(0);
-        var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes);
+        var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes) { LastSceneWatchSeconds = LastSceneWatchSeconds };
         using var driver = new LineBenchmarkDriver(window, play, recordedScenes, SceneStartFrames);
         new HostLoop(window.Runtime, play, seconds: null).Run(driver);
         driver.Finish();
