@@ -7,15 +7,19 @@ namespace DairyLine.Platform.Desktop;
 /// Skia objects of its own, so calls on different threads do not meet.</summary>
 internal static class SvgRasterizer
 {
-    public static RasterImage? Rasterize(string path, int width, int height, DiagnosticLog log)
+    /// <param name="shareBodies">False draws a bled backdrop's every copy through the SVG toolkit, as the
+    /// shortcut is checked against.</param>
+    public static RasterImage? Rasterize(string path, int width, int height, DiagnosticLog log, bool shareBodies = true)
     {
         RasterImage? image = null;
         try
         {
-            using var svg = new SKSvg();
-            var picture = svg.Load(path);
-            if (picture == null) return null;
-            var cull = picture.CullRect;
+            var text = File.ReadAllText(path);
+            using var bled = shareBodies ? BledSvg.Parse(text) : null;
+            using var svg = bled == null ? new SKSvg() : null;
+            var picture = svg?.FromSvg(text);
+            if (bled == null && picture == null) return null;
+            var cull = bled?.Bounds ?? picture!.CullRect;
             image = new RasterImage(width, height);
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             using var bitmap = new SKBitmap();
@@ -28,7 +32,8 @@ internal static class SvgRasterizer
                 canvas.Clear(SKColors.Transparent);
                 canvas.Scale(width / Math.Max(1f, cull.Width), height / Math.Max(1f, cull.Height));
                 canvas.Translate(-cull.Left, -cull.Top);
-                canvas.DrawPicture(picture);
+                if (bled != null) bled.Draw(canvas);
+                else canvas.DrawPicture(picture);
             }
             return image;
         }
