@@ -191,8 +191,10 @@ internal sealed unsafe class ArtStore : IDisposable
         _uploadMs = _clock.Elapsed.TotalMilliseconds - start;
     }
 
-    /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it.</summary>
-    public void Demand(SpriteTextures t, float w, float h)
+    /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it. While a
+    /// worker is still making it, <paramref name="whileWaiting"/> is called until it returns false or the art
+    /// is done, so that the wait does something useful.</summary>
+    public void Demand(SpriteTextures t, float w, float h, Func<bool>? whileWaiting = null)
     {
         RasterJob? job = null;
         foreach (var j in t.Jobs)
@@ -207,6 +209,7 @@ internal sealed unsafe class ArtStore : IDisposable
         }
         else
         {
+            while (whileWaiting != null && !job.IsFinished && !job.IsQueued && whileWaiting()) { }
             _workers.Finish(job);
             Upload(job, whole: true);
         }

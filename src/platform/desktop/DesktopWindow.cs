@@ -51,8 +51,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         settings.WritesInBackground = true;
         if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         // Everything that needs no window is set up on other threads while this one opens the window: the
-        // text font's glyphs, the sounds, the first scene's art (rasterised on other cores) and the scene.
+        // text font's glyphs, the particles' shapes, the sounds, the first scene's art (rasterised on other
+        // cores) and the scene.
         var font = Task.Run(() => FontFinder.Find() is { } file ? FontAtlas.Rasterise(file) : null);
+        var particles = new ParticleSprites();
         var setup = Task.Run(() =>
         {
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
@@ -103,7 +105,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             throw;
         }
         _startup?.Mark("setup");
-        Graphics = new RaylibGraphics(log, Art, glyphs);
+        Graphics = new RaylibGraphics(log, Art, glyphs, particles);
         _startup?.Mark("font");
 
         _input = new DesktopInput(Runtime, settings);

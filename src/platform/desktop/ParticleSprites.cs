@@ -18,6 +18,9 @@ internal sealed unsafe class ParticleSprites : IDisposable
 
     public ParticleSprites() => _shapes = Task.Run(() => Enum.GetValues<ParticleShape>().Select(s => WithMipmaps(Draw(s))).ToArray());
 
+    /// <summary>Whether the shapes are drawn, so that a texture is had without waiting.</summary>
+    public bool Ready => _shapes.IsCompleted;
+
     /// <summary>How far the shape reaches from its centre, in particle radii.</summary>
     public static float Reach(ParticleShape shape) => shape switch
     {

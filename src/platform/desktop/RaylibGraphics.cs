@@ -12,7 +12,9 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
     private readonly DiagnosticLog _log;
     private readonly ArtStore _art;
-    private readonly ParticleSprites _particles = new();
+    private readonly ParticleSprites _particles;
+    private readonly Func<bool> _warmUpWhileWaiting;
+    private int _warmedUp;
     private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
     private readonly Font _font;
     private readonly bool _hasFont;
@@ -23,10 +25,13 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private int _settlingFrames;
 
     /// <param name="glyphs">The text font, rasterised while the window opened; null when no font was found.</param>
-    public RaylibGraphics(DiagnosticLog log, ArtStore art, FontAtlas? glyphs)
+    /// <param name="particles">The particles' shapes, drawn while the window opened.</param>
+    public RaylibGraphics(DiagnosticLog log, ArtStore art, FontAtlas? glyphs, ParticleSprites particles)
     {
         _log = log;
         _art = art;
+        _particles = particles;
+        _warmUpWhileWaiting = WarmUpStep;
         if (glyphs != null)
         {
             _font = glyphs.Upload();
@@ -39,6 +44,49 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             _log.Warning("no TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
             _font = Raylib.GetFontDefault();
         }
+    }
+
+    /// <summary>
+    /// One more kind of thing the game draws, drawn unseen (fully transparent), while the window waits for art
+    /// a worker is rasterising: the software renderer compiles its code for each kind at its first draw, 60 to
+    /// 160 ms apiece while its shader cache is empty (about 500 ms for all five), a frozen frame wherever it
+    /// first happens. Returns false once there is nothing left to warm up.
+    /// </summary>
+    private bool WarmUpStep()
+    {
+        var unseen = new Color(255, 255, 255, 0);
+        switch (_warmedUp++)
+        {
+            case 0:
+                var image = Raylib.GenImageColor(4, 4, Color.White);
+                var art = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+                Raylib.SetTextureFilter(art, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(art, TextureWrap.Clamp);
+                Raylib.DrawTexturePro(art, new Rectangle(0, 0, -4, 4), new Rectangle(4, 4, 6, 6), new Vector2(3, 3), 30, unseen);
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(art);
+                return true;
+            case 1:
+                // Not waited for: a scene's first particles come after its first frame.
+                if (!_particles.Ready) return true;
+                var particle = _particles.Texture(ParticleShape.star);
+                Raylib.DrawTexturePro(particle, new Rectangle(0, 0, particle.Width, particle.Height), new Rectangle(4, 4, 3, 3), new Vector2(1.5f, 1.5f), 30, unseen);
+                break;
+            case 2:
+                Raylib.DrawTextEx(_font, "Ag", new Vector2(2, 2), 12, 0, unseen);
+                break;
+            case 3:
+                Raylib.DrawTriangle(new Vector2(1, 1), new Vector2(1, 6), new Vector2(6, 1), unseen);
+                break;
+            case 4:
+                Raylib.DrawLineEx(new Vector2(1, 1), new Vector2(8, 5), 2f, unseen);
+                break;
+            default:
+                return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        return true;
     }
 
     public void BeginFrame(Viewport vp, Vector2 camera, Runtime runtime)
@@ -93,7 +141,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         if (!t.Pick(w, h, _frame, out tex, out bool serves))
         {
-            _art.Demand(t, w, h);
+            _art.Demand(t, w, h, _warmUpWhileWaiting);
             if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
         }
         // One raster at a time per sprite: a size still being made is not asked for again.
