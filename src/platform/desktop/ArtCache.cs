@@ -44,6 +44,22 @@ internal sealed class ArtCache
 
     public bool IsOn => _folder != null;
 
+    /// <summary>Nothing kept yet (a first run, or no disk to keep art on): every piece will be rasterised.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try
+            {
+                return _folder == null || !Directory.EnumerateFileSystemEntries(_folder).Any();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+    }
+
     public bool Has(SpriteAsset asset, string hash, int width, int height) => _folder != null && File.Exists(FileFor(asset, hash, width, height));
 
     public RasterImage? Read(SpriteAsset asset, string hash, int width, int height)

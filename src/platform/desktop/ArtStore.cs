@@ -41,6 +41,9 @@ internal sealed unsafe class ArtStore : IDisposable
         _workers = new ArtWorkers(cache, log);
         // Tidying reads the folder: a worker's job, not the window's.
         ThreadPool.QueueUserWorkItem(_ => cache.Trim());
+        // The SVG toolkit's first drawing takes about 350 ms of making its code and tables ready, which every
+        // worker waits for; with nothing kept on disk all the art will need it, so it starts at once.
+        if (cache.IsEmpty) ThreadPool.QueueUserWorkItem(_ => SvgRasterizer.WarmUp());
     }
 
     /// <summary>Pixels per world unit the art is rasterised for; follows the window.</summary>

@@ -57,10 +57,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         var particles = new ParticleSprites();
         var setup = Task.Run(() =>
         {
+            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
             var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
-            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
             if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count)
                 art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
             var cards = new AdCards(runtime);

@@ -7,6 +7,17 @@ namespace DairyLine.Platform.Desktop;
 /// Skia objects of its own, so calls on different threads do not meet.</summary>
 internal static class SvgRasterizer
 {
+    /// <summary>Draws a tiny picture, so that the toolkit is ready before the first real art needs it.</summary>
+    public static void WarmUp()
+    {
+        using var svg = new SKSvg();
+        using var picture = svg.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/></linearGradient><path d=\"M0 0H4V4Z\" fill=\"url(#g)\" stroke=\"#000\"/></svg>");
+        if (picture == null) return;
+        using var bitmap = new SKBitmap(4, 4);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.DrawPicture(picture);
+    }
+
     /// <param name="shareBodies">False draws a bled backdrop's every copy through the SVG toolkit, as the
     /// shortcut is checked against.</param>
     public static RasterImage? Rasterize(string path, int width, int height, DiagnosticLog log, bool shareBodies = true)
