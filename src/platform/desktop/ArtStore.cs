@@ -20,6 +20,8 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>Frames a scene draws before the next one's art is rasterised: at least the first, so the
     /// scene's own art goes first, and at most this many even if some of its own art is still coming.</summary>
     private const int AheadMinFrames = 2, AheadMaxFrames = 30;
+    /// <summary>A scene's opening (its first second and a half): no costly collection then.</summary>
+    private const int HandBackFrames = 90;
 
     private readonly ArtWorkers _workers;
     private readonly DiagnosticLog _log;
@@ -29,6 +31,7 @@ internal sealed unsafe class ArtStore : IDisposable
     private long _scene;
     private int _lastAhead = -1;
     private long _sceneFrame = -1;
+    private long _handBackAt = -1;
     private float _aheadPpu;
     private double _uploadMs, _waitMs;
     private PartialUpload? _partial;
@@ -127,10 +130,20 @@ internal sealed unsafe class ArtStore : IDisposable
         bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
         if ((_sceneFrame >= 0 && AheadIsDue()) || resized)
         {
-            // The scene has its art and the one before it is garbage: hand that back.
-            if (_sceneFrame >= 0) _workers.CollectIfIdle();
+            // The scene has its art and the one before it is garbage: collect it, cheaply, in the scene's
+            // opening; the emptied memory goes back to the system once the opening is over.
+            if (_sceneFrame >= 0)
+            {
+                _workers.CollectIfIdle(handBackRegions: false);
+                _handBackAt = _sceneFrame + HandBackFrames;
+            }
             _sceneFrame = -1;
             PrepareAhead(runtime);
+        }
+        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.IsIdle)
+        {
+            _workers.CollectIfIdle(handBackRegions: true);
+            _handBackAt = -1;
         }
         UploadFinished();
     }

@@ -100,20 +100,30 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
-    /// <summary>One aggressive full collection, unless art is being made: it hands garbage and the
-    /// collector's emptied regions back to the system, which the collector left to itself keeps (measured
+    /// <summary>A full collection, unless art is being made; Skia's caches and the C heap's free pages follow.
+    /// Made while workers parse SVG it has their half-built documents to move, and paused the window 19-44 ms
+    /// with an empty art cache against 3-4 ms with a full one. <paramref name="handBackRegions"/> also gives
+    /// the collector's emptied regions back to the system, which the collector left to itself keeps (measured
     /// over a whole line at 720p: resident memory 205-246 MB with a plain full collection, 184-229 MB with
-    /// this one). Made while workers parse SVG it has their half-built documents to move, and paused the
-    /// window 19-44 ms with an empty art cache against 3-4 ms with a full one; skipped then, the memory goes
-    /// back at the next scene's start. Skia's caches and the C heap's free pages follow.</summary>
-    public void CollectIfIdle()
+    /// this one); that costs more the bigger the heap (a 30 MB heap, garbage of the menu's first rasterising:
+    /// 16 ms against 6 ms for a plain one).</summary>
+    public void CollectIfIdle(bool handBackRegions)
     {
         lock (_queue)
         {
             if (_busy > 0 || _queue.Count > 0) return;
         }
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect(2, handBackRegions ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
         ThreadPool.QueueUserWorkItem(_ => LetGo());
+    }
+
+    /// <summary>No art queued or being made.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            lock (_queue) return _busy == 0 && _queue.Count == 0;
+        }
     }
 
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
