@@ -47,8 +47,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// One more kind of thing the game draws, drawn unseen (fully transparent), while the window waits for art
-    /// a worker is rasterising: the software renderer compiles its code for each kind at its first draw, 60 to
+    /// One more kind of thing the game draws, drawn unseen (fully transparent), while the first frame waits for
+    /// art a worker is rasterising: the software renderer compiles its code for each kind at its first draw, 60 to
     /// 160 ms apiece while its shader cache is empty (about 500 ms for all five), a frozen frame wherever it
     /// first happens. Returns false once there is nothing left to warm up.
     /// </summary>
@@ -141,7 +141,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         if (!t.Pick(w, h, _frame, out tex, out bool serves))
         {
-            _art.Demand(t, w, h, _warmUpWhileWaiting);
+            // Only before anything is on screen: later, a kind's compiling could outlast the wait, a frozen frame.
+            _art.Demand(t, w, h, _frame == 1 ? _warmUpWhileWaiting : null);
             if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
         }
         // One raster at a time per sprite: a size still being made is not asked for again.
