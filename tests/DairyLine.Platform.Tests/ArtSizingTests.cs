@@ -77,4 +77,32 @@ public sealed class ArtSizingTests
         Assert.True(small);
         Assert.True(large);
     }
+
+    [Theory]
+    [InlineData("<rect x=\"0\" y=\"0\" width=\"2400\" height=\"1380\" fill=\"#1d2440\" fill-opacity=\"0.55\"/>", true)]
+    [InlineData("<rect width=\"2400\" height=\"1380\" fill=\"#fff\"/>", true)]
+    [InlineData("<rect x=\"0\" y=\"0\" width=\"2000\" height=\"1380\" fill=\"#1d2440\"/>", false)]   // not all of it
+    [InlineData("<rect x=\"10\" y=\"0\" width=\"2400\" height=\"1380\" fill=\"#1d2440\"/>", false)]
+    [InlineData("<rect width=\"2400\" height=\"1380\" fill=\"url(#g)\"/>", false)]                   // a gradient
+    [InlineData("<rect width=\"2400\" height=\"1380\" fill=\"#fff\" stroke=\"#000\"/>", false)]
+    [InlineData("<rect width=\"2400\" height=\"1380\" fill=\"#fff\"/><circle r=\"9\"/>", false)]
+    public void OnlyOnePlainRectangleOverTheWholeArtIsRasterisedAtAFewPixels(string body, bool flat)
+    {
+        var dir = Directory.CreateTempSubdirectory("dairyline-flat-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "ui"));
+            File.WriteAllText(Path.Combine(dir, "ui", "shade.svg"),
+                $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 2400 1380\" width=\"2400\" height=\"1380\">\n  {body}\n</svg>\n");
+            var shade = SpriteCatalog.FromFolder(dir).Get("ui", "shade")!;
+
+            Assert.Equal(flat, shade.IsFlat);
+            var (w, h) = ArtSizing.RasterFor(shade, 1728, 994);
+            Assert.Equal(flat ? (ArtSizing.FlatPixels, ArtSizing.FlatPixels) : (1728f, 994f), (w, h));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

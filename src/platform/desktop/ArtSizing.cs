@@ -12,6 +12,13 @@ internal static class ArtSizing
     /// wider (a scrolling strip on a 4K screen) is drawn from a raster this wide, slightly stretched.</summary>
     public const int MaxPixels = 8192;
 
+    /// <summary>The size a flat sprite is rasterised at, whatever its drawn size.</summary>
+    public const int FlatPixels = 4;
+
+    /// <summary>The size to make and pick a sprite's raster for, drawn w × h: a flat one is the same picture
+    /// at any size, so a few pixels stretched serve (a full-window shade is 7 MB of texture at 720p).</summary>
+    public static (float W, float H) RasterFor(SpriteAsset asset, float w, float h) => asset.IsFlat ? (FlatPixels, FlatPixels) : (w, h);
+
     public static bool Covers(int width, int height, float w, float h) => width >= Cap(w) - 0.5f && height >= Cap(h) - 0.5f;
 
     public static bool Serves(int width, int height, float w, float h) =>

@@ -75,7 +75,7 @@ internal sealed unsafe class ArtStore : IDisposable
             var use = n.Use == ArtUse.Sibling ? RasterPurpose.CacheOnly : purpose;
             if (use == RasterPurpose.Scene) t.LiveScene = _scene;
             if (use == RasterPurpose.Ahead) t.AheadScene = _scene;
-            float w = n.Asset.Size.X * PixelsPerUnit * n.ScaleX, h = n.Asset.Size.Y * PixelsPerUnit * n.ScaleY;
+            var (w, h) = ArtSizing.RasterFor(n.Asset, n.Asset.Size.X * PixelsPerUnit * n.ScaleX, n.Asset.Size.Y * PixelsPerUnit * n.ScaleY);
             int pw = ArtSizing.PixelSize(w), ph = ArtSizing.PixelSize(h);
             if (use == RasterPurpose.CacheOnly)
             {

@@ -130,8 +130,9 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>The texture that draws the sprite at w × h pixels: the right size when there is one, else the
     /// nearest, scaled, while the right one is made; made at once only when the sprite has none at all.</summary>
-    private bool TextureFor(SpriteAsset sprite, float w, float h, out Texture2D tex)
+    private bool TextureFor(SpriteAsset sprite, float drawnW, float drawnH, out Texture2D tex)
     {
+        var (w, h) = ArtSizing.RasterFor(sprite, drawnW, drawnH);
         var t = _art.For(sprite);
         t.LiveScene = _art.Scene;
         if (t.Failed)

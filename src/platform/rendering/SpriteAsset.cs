@@ -7,12 +7,13 @@ public sealed class SpriteAsset
 {
     public const float SvgUnitsPerWorldUnit = 100f;
 
-    internal SpriteAsset(string collection, string frame, string path, Vector2 svgSize)
+    internal SpriteAsset(string collection, string frame, string path, Vector2 svgSize, bool isFlat = false)
     {
         Collection = collection;
         Frame = frame;
         Path = path;
         SvgSize = svgSize;
+        IsFlat = isFlat;
     }
 
     public string Collection { get; }
@@ -21,6 +22,9 @@ public sealed class SpriteAsset
     public Vector2 SvgSize { get; }
     public Vector2 Size => SvgSize / SvgUnitsPerWorldUnit;
     public string Key => Collection + "/" + Frame;
+
+    /// <summary>One colour all over (a dimming shade): any size of it, stretched, is the same picture.</summary>
+    public bool IsFlat { get; }
 
     /// <summary>The backend's texture for this frame, made on first draw.</summary>
     public object? Texture { get; set; }

@@ -24,7 +24,8 @@ public sealed partial class SpriteCatalog
             var slash = rel.LastIndexOf('/');
             var collection = slash < 0 ? "" : rel[..slash];
             var frame = Path.GetFileNameWithoutExtension(rel);
-            catalog._frames[collection + "/" + frame] = new SpriteAsset(collection, frame, file, ReadSize(file));
+            var (size, flat) = Read(file);
+            catalog._frames[collection + "/" + frame] = new SpriteAsset(collection, frame, file, size, flat);
         }
         return catalog;
     }
@@ -38,17 +39,25 @@ public sealed partial class SpriteCatalog
 
     public SpriteAsset? Get(string collection, string frame) => Get(collection + "/" + frame);
 
-    private static Vector2 ReadSize(string file)
+    /// <summary>The viewBox's size, and whether the file is nothing but one plain rectangle over all of it.</summary>
+    private static (Vector2 Size, bool Flat) Read(string file)
     {
         using var reader = new StreamReader(file);
         var head = new char[2048];
         int n = reader.ReadBlock(head, 0, head.Length);
-        var m = ViewBox().Match(new string(head, 0, n));
-        if (!m.Success) return new Vector2(100, 100);
-        return new Vector2(
+        var text = new string(head, 0, n);
+        var m = ViewBox().Match(text);
+        if (!m.Success) return (new Vector2(100, 100), false);
+        var size = new Vector2(
             float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture),
             float.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
+        var flat = reader.EndOfStream && m.Groups[1].Value == "0" && m.Groups[2].Value == "0" && FlatRect().Match(text) is { Success: true } r
+            && r.Groups["w"].Value == m.Groups[3].Value && r.Groups["h"].Value == m.Groups[4].Value;
+        return (size, flat);
     }
+
+    [GeneratedRegex("""^\s*<svg\b[^>]*>\s*<rect\s+(x="0"\s+y="0"\s+)?width="(?<w>[\d.]+)"\s+height="(?<h>[\d.]+)"\s+fill="#[0-9a-fA-F]{3,8}"(\s+fill-opacity="[\d.]+")?\s*/>\s*</svg>\s*$""")]
+    private static partial Regex FlatRect();
 
     [GeneratedRegex("""viewBox\s*=\s*["']\s*([-\d.]+)[\s,]+([-\d.]+)[\s,]+([\d.]+)[\s,]+([\d.]+)""")]
     private static partial Regex ViewBox();
