@@ -35,6 +35,18 @@ public sealed class HostLoopTests
         Assert.Equal((6, 5, 5L), (driver.Begun + 1, driver.Ended, runtime.Frame));
     }
 
+    [Theory]
+    [InlineData(0, 0)]  // the window built it while it opened: started once, not again
+    [InlineData(1, 1)]  // another scene is loaded: the loop starts its own
+    public void TheFirstSceneIsLoadedUnlessTheDriverHasLoadedItAlready(int firstScene, int startsInTheLoop)
+    {
+        var runtime = Fixture.Load("", Fixture.Scene("")).Runtime;
+        int starts = 0;
+        runtime.SceneStarted += _ => starts++;
+        new HostLoop(runtime, null, null) { FirstScene = firstScene }.Run(new Driver(Steps(2)));
+        Assert.Equal((startsInTheLoop, firstScene), (starts, runtime.CurrentSceneIndex));
+    }
+
     [Fact]
     public void ItStopsWhenTheGivenSimulatedTimeHasPassed()
     {

@@ -140,11 +140,7 @@ internal sealed unsafe class ArtStore : IDisposable
             _sceneFrame = -1;
             PrepareAhead(runtime);
         }
-        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.IsIdle)
-        {
-            _workers.CollectIfIdle(handBackRegions: true);
-            _handBackAt = -1;
-        }
+        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.CollectIfIdle(handBackRegions: true)) _handBackAt = -1;
         UploadFinished();
     }
 

@@ -106,24 +106,16 @@ internal sealed class ArtWorkers : IDisposable
     /// the collector's emptied regions back to the system, which the collector left to itself keeps (measured
     /// over a whole line at 720p: resident memory 205-246 MB with a plain full collection, 184-229 MB with
     /// this one); that costs more the bigger the heap (a 30 MB heap, garbage of the menu's first rasterising:
-    /// 16 ms against 6 ms for a plain one).</summary>
-    public void CollectIfIdle(bool handBackRegions)
+    /// 16 ms against 6 ms for a plain one). Says whether it collected.</summary>
+    public bool CollectIfIdle(bool handBackRegions)
     {
         lock (_queue)
         {
-            if (_busy > 0 || _queue.Count > 0) return;
+            if (_busy > 0 || _queue.Count > 0) return false;
         }
         GC.Collect(2, handBackRegions ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
         ThreadPool.QueueUserWorkItem(_ => LetGo());
-    }
-
-    /// <summary>No art queued or being made.</summary>
-    public bool IsIdle
-    {
-        get
-        {
-            lock (_queue) return _busy == 0 && _queue.Count == 0;
-        }
+        return true;
     }
 
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>

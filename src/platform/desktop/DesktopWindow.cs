@@ -61,7 +61,9 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
             var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
-            if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count)
+            // A scene out of range is told by the host once the window is open.
+            bool startsInAScene = options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count;
+            if (startsInAScene)
                 art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
             var cards = new AdCards(runtime);
             foreach (var a in cards.Art) art.Pin(a);
@@ -69,7 +71,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             // The first scene is built here too: its data read and its behaviours started, about 45 ms of work
             // that would otherwise hold up the first frame. It needs no window until it is drawn.
             runtime.SceneStarted += _ => art.SceneStarted(runtime);
-            if (options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count)
+            if (startsInAScene)
             {
                 try
                 {

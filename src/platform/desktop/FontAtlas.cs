@@ -11,6 +11,7 @@ internal sealed unsafe class FontAtlas
 {
     private const int Size = 96;
     private const int Padding = 4;
+    /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
     private static readonly int[] Typographic = [0x2019, 0x2026, 0x2605, 0x2606];
 
     private Font _font;

@@ -17,7 +17,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly BareReplay _bare;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _t0, _alloc0, _frame;
-    private int _gcs0, _gen1s0, _gen2s0;
+    private int _gen0s0, _gen1s0, _gen2s0;
     private TimeSpan _paused0;
     private long _sceneStartFrame;
     private bool _sceneStarted, _recording;
@@ -50,7 +50,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _recording = _play.Done >= _play.Passes - 1;
         _list.Clear();
         _window.Graphics.Recorder = _recording ? _list : null;
-        _gcs0 = GC.CollectionCount(0);
+        _gen0s0 = GC.CollectionCount(0);
         _gen1s0 = GC.CollectionCount(1);
         _gen2s0 = GC.CollectionCount(2);
         _paused0 = GC.GetTotalPauseDuration();
@@ -155,7 +155,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         var (upload, wait, waits) = _window.Art.ThisFrame;
         var ic = System.Globalization.CultureInfo.InvariantCulture;
         // Each collection counts in its own generation and every younger one.
-        int gen2 = GC.CollectionCount(2) - _gen2s0, gen1 = GC.CollectionCount(1) - _gen1s0 - gen2, gen0 = GC.CollectionCount(0) - _gcs0 - gen1 - gen2;
+        int gen2 = GC.CollectionCount(2) - _gen2s0, gen1 = GC.CollectionCount(1) - _gen1s0 - gen2, gen0 = GC.CollectionCount(0) - _gen0s0 - gen1 - gen2;
         string collections = gen0 + gen1 + gen2 == 0 ? ""
             : string.Create(ic, $"; collections paused it {(GC.GetTotalPauseDuration() - _paused0).TotalMilliseconds:F0} (young {gen0}, middle {gen1}, full {gen2})");
         return string.Create(ic, $"step {update:F0} + draw {draw:F0}, of which uploads {upload:F0} and {waits} waits for art {wait:F0}{collections}");

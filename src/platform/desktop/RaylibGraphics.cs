@@ -9,7 +9,6 @@ namespace DairyLine.Platform.Desktop;
 /// are drawn at, so a draw neither scales much nor needs mipmaps; particles are small tinted textures.</summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    /// <summary>Beyond Latin-1: the curly apostrophe, the ellipsis and the two stars the game's words use.</summary>
     private readonly DiagnosticLog _log;
     private readonly ArtStore _art;
     private readonly ParticleSprites _particles;
