@@ -2,7 +2,8 @@
 # Starts the built program the ways a person can get wrong and checks that each is refused with a message
 # and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
-# a window (4); and, where strace is installed, that a whole headless line leaves no diagnostic socket
+# a window (4); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
+# write nothing into the folder the game was started from; and, where strace is installed, that a whole headless line leaves no diagnostic socket
 # to connect to and opens no internet socket. Needs a Release build; the windowed cases need xvfb-run.
 # Usage: tools/check-faults.sh
 set -uo pipefail
@@ -59,6 +60,16 @@ if command -v xvfb-run >/dev/null; then
   out="$(win dotnet "$work/broken/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
   if [[ $rc -eq 4 && "$out" == *'"enabled" must be true or false'* ]]; then echo "ok:   broken scene in a window -> exit 4"
   else echo "FAIL: broken scene in a window -> exit $rc"; failures=$((failures + 1)); fi
+  if command -v xdotool >/dev/null; then
+    mkdir -p "$work/keys"
+    win bash -c 'cd "$2" || exit 1; dotnet "$1/DairyLine.dll" --settings-dir "$2/s" >/dev/null 2>&1 & pid=$!
+      wid=$(timeout 20 xdotool search --sync --name DairyLine | head -1); sleep 1
+      xdotool windowfocus --sync "$wid" 2>/dev/null; xdotool key F12; sleep 0.5; xdotool key ctrl+F12; sleep 0.5; xdotool key ctrl+F12; sleep 0.5
+      kill "$pid"; wait "$pid"' _ "$bin" "$work/keys"
+    left="$(cd "$work/keys" && ls -A | grep -v '^s$')"
+    if [[ -z "$left" ]]; then echo "ok:   F12 and Ctrl+F12 write nothing where the game was started"
+    else echo "FAIL: F12 left files where the game was started: $left"; failures=$((failures + 1)); fi
+  fi
 fi
 
 if command -v strace >/dev/null && strace -o /dev/null true 2>/dev/null; then

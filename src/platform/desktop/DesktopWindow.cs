@@ -111,7 +111,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _startup?.Mark("font");
 
         _input = new DesktopInput(Runtime, settings);
-        if (Player == null) MouseButtonHook.TryInstall(log);
+        WindowCallbackHook.TryInstall(log, recordClicks: Player == null);
         Runtime.Input.Source = Player != null ? Scripted : _input;
         _overlay = new DeveloperOverlay(Graphics);
         _shots = options.Screenshots.OrderBy(s => s.Time).ToList();

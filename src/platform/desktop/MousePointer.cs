@@ -6,7 +6,7 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>
 /// The mouse as the game's finger (touch screens arrive as the mouse too), read once at the top of each
 /// frame. Every press and release is kept in order, so a click quicker than a frame is a tap like any
-/// other (see <see cref="MouseButtonHook"/>); the host's own dialogs ask it for clicks on their buttons.
+/// other (see <see cref="WindowCallbackHook"/>); the host's own dialogs ask it for clicks on their buttons.
 /// </summary>
 internal sealed class MousePointer : IPointerSource
 {
@@ -25,10 +25,10 @@ internal sealed class MousePointer : IPointerSource
         _frame.Clear();
         _clicks.Clear();
         var at = Raylib.GetMousePosition();
-        if (MouseButtonHook.IsInstalled)
+        if (WindowCallbackHook.IsInstalled)
         {
             _events.Clear();
-            MouseButtonHook.Drain(_events);
+            WindowCallbackHook.Drain(_events);
             foreach (var (down, where) in _events) Add(down, where);
             Add(_down, at);
             return;

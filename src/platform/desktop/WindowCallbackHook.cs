@@ -7,16 +7,22 @@ using Raylib_cs;
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>
-/// Every press and release of the left mouse button, in the order they came, with where the pointer was.
-/// <para>raylib only keeps each button's state as of the last poll, so a click that starts and ends between
-/// two frames (a touchpad tap, a quick click) leaves no trace in it. GLFW hands each event to a callback,
-/// but raylib does not export the call that sets one. Its window keeps its callbacks in a table, though,
-/// and the table has a shape that cannot be mistaken: seventeen slots in a fixed order, the ones raylib sets
-/// pointing into raylib's own code and the others empty. We find that table in the window, put our own
-/// callback in the mouse-button slot and pass every event on to raylib's. When the table cannot be found
-/// (another raylib build), nothing is changed and clicks are read from raylib's state as before.</para>
+/// Our own callbacks in front of two of raylib's window callbacks.
+/// <para>Mouse buttons: every press and release of the left button, in the order they came, with where the
+/// pointer was. raylib only keeps each button's state as of the last poll, so a click that starts and ends
+/// between two frames (a touchpad tap, a quick click) leaves no trace in it.</para>
+/// <para>Keys: raylib's build saves a screenshot into the current folder at every press of F12, and with Ctrl
+/// held records every frame into a GIF there until the next, each a stall of the frame and a file nobody
+/// asked for (a child at the keyboard fills the folder it was started from). No call of raylib's turns that
+/// off, so F12 never reaches it: the game has no use for the key.</para>
+/// <para>GLFW hands each event to a callback, but raylib does not export the call that sets one. Its window
+/// keeps its callbacks in a table, though, and the table has a shape that cannot be mistaken: seventeen
+/// slots in a fixed order, the ones raylib sets pointing into raylib's own code and the others empty. We find
+/// that table in the window, put our own callbacks in its slots and pass every event we keep on to raylib's.
+/// When the table cannot be found (another raylib build), nothing is changed: clicks are read from raylib's
+/// state as before, and F12 stays raylib's.</para>
 /// </summary>
-internal static unsafe partial class MouseButtonHook
+internal static unsafe partial class WindowCallbackHook
 {
     /// <summary>Slots of GLFW 3.4's per-window callbacks, in order; true where raylib installs one (the
     /// content-scale slot only with high-DPI windows, so either is accepted there).</summary>
@@ -26,19 +32,24 @@ internal static unsafe partial class MouseButtonHook
         true, true, true, true, true, true, false, true,          // mouseButton, cursorPos, cursorEnter, scroll, key, char, charmods, drop
     ];
 
-    private const int MouseButtonSlot = 9;
+    private const int MouseButtonSlot = 9, KeySlot = 13;
+    private const int KeyF12 = 301;
     /// <summary>How far into the window's record the table may lie, in pointer-sized slots.</summary>
     private const int SearchSlots = 512;
 
     private static readonly List<(bool Down, Vector2 At)> s_events = new(16);
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibCallback;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibMouseButton;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> s_raylibKey;
+    private static bool s_hooked;
 
+    /// <summary>True once every left-button event is being kept for <see cref="Drain"/>.</summary>
     public static bool IsInstalled { get; private set; }
 
-    /// <summary>Finds the callback table of raylib's window and chains our callback in front of raylib's.</summary>
-    public static bool TryInstall(DiagnosticLog log)
+    /// <summary>Finds the callback table of raylib's window and chains our key filter in front of raylib's,
+    /// and the click recorder too when <paramref name="recordClicks"/>.</summary>
+    public static bool TryInstall(DiagnosticLog log, bool recordClicks)
     {
-        if (IsInstalled) return true;
+        if (s_hooked) return true;
         var window = (nint*)Raylib.GetWindowHandle();
         if (window == null || !TryFindRaylibCode(out nint low, out nint high)) return false;
         // Never read past the memory the window's record lies in: beyond it may be no memory at all.
@@ -53,13 +64,20 @@ internal static unsafe partial class MouseButtonHook
         }
         if (found < 0)
         {
-            log.Info("mouse clicks are read once a frame (the window's callbacks were not found)");
+            log.Info("mouse clicks are read once a frame and F12 is raylib's (the window's callbacks were not found)");
             return false;
         }
-        var slot = window + found + MouseButtonSlot;
-        s_raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)*slot;
-        *slot = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
-        IsInstalled = true;
+        var keySlot = window + found + KeySlot;
+        s_raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)*keySlot;
+        *keySlot = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey;
+        if (recordClicks)
+        {
+            var slot = window + found + MouseButtonSlot;
+            s_raylibMouseButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)*slot;
+            *slot = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
+            IsInstalled = true;
+        }
+        s_hooked = true;
         return true;
     }
 
@@ -76,7 +94,13 @@ internal static unsafe partial class MouseButtonHook
         // GLFW calls this from inside raylib's poll, on the game's thread; the cursor position raylib
         // reports has been brought up to this very event.
         if (button == 0 && action is 0 or 1 && s_events.Count < 64) s_events.Add((action == 1, Raylib.GetMousePosition()));
-        s_raylibCallback(window, button, action, mods);
+        s_raylibMouseButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (key != KeyF12) s_raylibKey(window, key, scancode, action, mods);
     }
 
     private static bool Matches(nint* table, nint low, nint high)
