@@ -16,7 +16,10 @@ public sealed class SceneArtTests
                 { "name": "cow", "scale": [1.2, 1.2], "components": [
                     { "type": "SpriteRenderer", "sprite": "cow/cow" },
                     { "type": "SpriteAnimator", "frames": ["walk1"] } ] } ] },
-            { "name": "title", "scale": [0, 0], "components": [ { "type": "SpriteRenderer", "sprite": "menu/title" } ] }
+            { "name": "title", "scale": [0, 0], "components": [ { "type": "SpriteRenderer", "sprite": "menu/title" } ] },
+            { "name": "sparkles", "scale": [3, 3], "components": [
+                { "type": "ParticleEmitter", "sprites": ["ui/star"], "size": 0.1, "sizeEnd": 0.4 } ] },
+            { "name": "dust", "components": [ { "type": "ParticleEmitter" } ] }
         ] }
         """;
 
@@ -30,6 +33,7 @@ public sealed class SceneArtTests
         "cow/walk1 0.6x0.6 Drawn",       // the animator's frames, at its renderer's scale
         "menu/bg 1x1 Drawn",
         "menu/title 1x1 Drawn",          // shrunk to nothing at the start: it is about to grow
+        "ui/star 0.4x0.4 Drawn",         // a particle's sprite at the largest the particle gets, its emitter's scale aside
     ];
 
     [Fact]

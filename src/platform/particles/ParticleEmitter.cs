@@ -20,8 +20,9 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     public float angle = 90f;
     public float spread = 360f;
     public float gravity = -4f;
-    public float size = 0.25f;
-    public float sizeEnd = 0.05f;
+    internal const float DefaultSize = 0.25f, DefaultSizeEnd = 0.05f;
+    public float size = DefaultSize;
+    public float sizeEnd = DefaultSizeEnd;
     public float spin = 180f;
     public Vector2 area;
     public Rgba[] colors = { new(1f, 0.85f, 0.2f), new(1f, 1f, 1f), new(0.5f, 0.8f, 1f) };

@@ -5,8 +5,9 @@ namespace DairyLine.Platform;
 
 /// <summary>
 /// The art a scene draws, for rasterising it before it is drawn: every renderer's frame and its animator's
-/// frames at the renderer's scale, and the other frames of the same collections, which the game may switch
-/// a renderer to. Read from a scene being played, or from a scene's data before it is loaded.
+/// frames at the renderer's scale, the other frames of the same collections, which the game may switch
+/// a renderer to, and the sprites particles are drawn with, at the largest a particle gets. Read from a
+/// scene being played, or from a scene's data before it is loaded.
 /// </summary>
 public static class SceneArt
 {
@@ -20,6 +21,7 @@ public static class SceneArt
         foreach (var o in runtime.Objects)
         {
             if (o.destroyed) continue;
+            if (o.GetComponent<ParticleEmitter>() is { } emitter) AddParticles(needs, sprites, emitter.sprites, MathF.Max(emitter.size, emitter.sizeEnd));
             var renderer = o.GetComponent<SpriteRenderer>();
             if (renderer == null) continue;
             var s = o.transform.lossyScale;
@@ -33,6 +35,12 @@ public static class SceneArt
         var needs = new List<ArtNeed>();
         foreach (var (c, type, scale, siblings) in SceneDataWalk.Components(data))
         {
+            if (type == nameof(ParticleEmitter) && c.TryGetProperty("sprites", out var ps) && ps.ValueKind == JsonValueKind.Array)
+            {
+                var names = ps.EnumerateArray().Where(p => p.ValueKind == JsonValueKind.String).Select(p => p.GetString()!).ToArray();
+                AddParticles(needs, sprites, names, MathF.Max(Number(c, "size", ParticleEmitter.DefaultSize), Number(c, "sizeEnd", ParticleEmitter.DefaultSizeEnd)));
+                continue;
+            }
             if (type != nameof(SpriteRenderer) || SceneDataWalk.Text(c, "sprite") is not { } sprite) continue;
             string[]? frames = null;
             if (SceneDataWalk.Sibling(siblings, nameof(SpriteAnimator)) is { } animator
@@ -62,6 +70,21 @@ public static class SceneArt
             if (sibling != asset) needs.Add(new ArtNeed(sibling, sx, sy, ArtUse.Sibling));
         }
     }
+
+    /// <summary>A particle's sprite is drawn with its longer side the particle's size, whatever the emitter's
+    /// own scale.</summary>
+    private static void AddParticles(List<ArtNeed> needs, SpriteCatalog sprites, IEnumerable<string> names, float largest)
+    {
+        foreach (var name in names)
+        {
+            if (sprites.Get(name) is not { } asset) continue;
+            float scale = largest / MathF.Max(asset.Size.X, asset.Size.Y);
+            if (scale > 0f) needs.Add(new ArtNeed(asset, scale, scale, ArtUse.Drawn));
+        }
+    }
+
+    private static float Number(JsonElement component, string key, float fallback) =>
+        component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 
     /// <summary>One need per frame and scale; a frame drawn anywhere in the scene is not also a sibling.</summary>
     private static List<ArtNeed> Unique(List<ArtNeed> needs)
