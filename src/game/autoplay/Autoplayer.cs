@@ -15,7 +15,7 @@ public sealed class Autoplayer : IAutoplayer
     private readonly MovePlayer _mover;
     private IEnumerator<int>? _move;
     private double _sceneStartedAt;
-    private string _lastEvent = "(none)";
+    private string _lastEvent = "(none, or the trace is off: --trace shows it)";
     private bool _reachedEnding;
 
     public Autoplayer(Runtime runtime, ScriptedPointer pointer)
@@ -24,7 +24,9 @@ public sealed class Autoplayer : IAutoplayer
         _mover = new MovePlayer(runtime, pointer);
         _sceneStartedAt = runtime.Time;
         runtime.SceneStarted += OnSceneStarted;
-        runtime.Trace.Written += line => _lastEvent = line;
+        // Only a trace that is written anyway: listening would have every event put into words, in a run
+        // measured for what it allocates.
+        if (runtime.Trace.Enabled) runtime.Trace.Written += line => _lastEvent = line;
     }
 
     /// <summary>A person takes a moment to react.</summary>

@@ -33,13 +33,13 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
     public void indication_On(int ind)
     {
         SoundOf("popUpSound").Play();
-        RendererOf("indicat" + ind).enabled = true;
+        RendererOf(Numbered.Name("indicat", ind)).enabled = true;
     }
 
     public void indication_Off(int ind)
     {
         SoundOf("popUpSound").Play();
-        RendererOf("indicat" + ind).enabled = false;
+        RendererOf(Numbered.Name("indicat", ind)).enabled = false;
     }
 
     public virtual void celebrations()

@@ -55,12 +55,12 @@ public sealed class ButterMaking : StationController, IUpdatable
     public void enableBtn()
     {
         indication_On(btnCount);
-        TapButtonOf("btn" + btnCount).enabled = true;
+        TapButtonOf(Numbered.Name("btn", btnCount)).enabled = true;
     }
 
     public void btnAction()
     {
-        TapButtonOf("btn" + btnCount).enabled = false;
+        TapButtonOf(Numbered.Name("btn", btnCount)).enabled = false;
         indication_Off(btnCount);
         switch (btnCount)
         {
@@ -97,7 +97,7 @@ public sealed class ButterMaking : StationController, IUpdatable
         Tweens.Scale(Require("butterLayer"), y: 0f, seconds: 8f);
         for (int i = 0; i < SlicesPerCycle; i++)
         {
-            Tweens.Move(Require("Slice" + sliceCount), x: SliceEndX, seconds: SliceSeconds);
+            Tweens.Move(Require(Numbered.Name("Slice", sliceCount)), x: SliceEndX, seconds: SliceSeconds);
             sliceCount++;
             yield return Wait.For(SliceGap);
         }

@@ -1,3 +1,4 @@
+using DairyLine.Game.Flow;
 using DairyLine.Platform;
 
 namespace DairyLine.Game.Stations;
@@ -43,12 +44,12 @@ public sealed class ButterPacking : ConveyorStation
         Tweens.Pause(Require("railing"));
         stopRollers();
         indication_On(btnCount);
-        TapButtonOf("btn" + btnCount).enabled = true;
+        TapButtonOf(Numbered.Name("btn", btnCount)).enabled = true;
     }
 
     public void btnAction()
     {
-        TapButtonOf("btn" + btnCount).enabled = false;
+        TapButtonOf(Numbered.Name("btn", btnCount)).enabled = false;
         indication_Off(btnCount);
         if (btnCount != 1) return;
         Tweens.MoveLocal(Require("boxes"), y: boxPos[sliceCount], seconds: 0.5f).SetEase(Ease.easeOutBounce);
@@ -58,12 +59,12 @@ public sealed class ButterPacking : ConveyorStation
     private IEnumerator<Wait> Packing()
     {
         yield return Wait.For(1f);
-        Require("box" + sliceCount).transform.SetParent(Require("slices").transform, worldPositionStays: true);
+        Require(Numbered.Name("box", sliceCount)).transform.SetParent(Require("slices").transform, worldPositionStays: true);
         yield return Wait.For(0.1f);
-        Require("box" + sliceCount).transform.localPosition = Require("slice" + sliceCount).transform.localPosition;
+        Require(Numbered.Name("box", sliceCount)).transform.localPosition = Require(Numbered.Name("slice", sliceCount)).transform.localPosition;
         yield return Wait.For(0.5f);
-        RendererOf("box" + sliceCount).sortingOrder = 2;
-        Require("slice" + sliceCount).Destroy();
+        RendererOf(Numbered.Name("box", sliceCount)).sortingOrder = 2;
+        Require(Numbered.Name("slice", sliceCount)).Destroy();
         yield return Wait.For(0.2f);
         SoundOf("stampingSound").Play();
         ParticlesOf("taskParticles").Play();

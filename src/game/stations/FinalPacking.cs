@@ -49,7 +49,7 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     {
         Tweens.MoveLocal(Require("rail"), x: 0.01f, seconds: 0.5f).SetLoop(LoopMode.loop);
         Tweens.MoveLocal(Require("boxes"), x: boxPos[boxCount], seconds: 3f);
-        Tweens.MoveLocal(Require("carton" + cartonCount), x: CartonPlaceX, seconds: 1f).After(0.2f).SetEase(Ease.easeOutElastic);
+        Tweens.MoveLocal(Require(Numbered.Name("carton", cartonCount)), x: CartonPlaceX, seconds: 1f).After(0.2f).SetEase(Ease.easeOutElastic);
         Invoke(nameof(attachDrag), 3f);
     }
 
@@ -57,7 +57,7 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     {
         Tweens.Pause(Require("rail"));
         stopRollers();
-        var box = Require("box" + boxCount);
+        var box = Require(Numbered.Name("box", boxCount));
         MakeCarriable<ScaleBtnEffect>(box);
     }
 
@@ -80,8 +80,8 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     public void workDone(GameObject gamObj)
     {
         gamObj.Required<SpriteRenderer>(this).sortingOrder = sortOrder;
-        var box = Require("box" + boxCount);
-        box.transform.SetParent(Require("carton" + cartonCount).transform, worldPositionStays: true);
+        var box = Require(Numbered.Name("box", boxCount));
+        box.transform.SetParent(Require(Numbered.Name("carton", cartonCount)).transform, worldPositionStays: true);
         ColliderOf("collider").enabled = false;
         indication_Off(1);
 
@@ -117,14 +117,14 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     {
         yield return Wait.For(0.5f);
         SoundOf("moveOutSound").Play();
-        Require("carton" + cartonCount).Destroy();
+        Require(Numbered.Name("carton", cartonCount)).Destroy();
         carton1!.SetActive(true);
         var leaving = cartonCount == 1 ? carton1 : carton2!;
         Tweens.MoveLocal(leaving, x: 10f, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
         yield return Wait.For(0.5f);
         cartonCount++;
         if (cartonCount > 1) yield break;
-        Tweens.MoveLocal(Require("carton" + cartonCount), x: CartonPlaceX, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
+        Tweens.MoveLocal(Require(Numbered.Name("carton", cartonCount)), x: CartonPlaceX, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
         SoundOf("moveOutSound").Play();
     }
 

@@ -134,5 +134,5 @@ public sealed class MilkLoading : StationController, IDragStation, IDropStation
     /// <summary>Bound to taps that should do nothing.</summary>
     public void nothing() { }
 
-    private void MakeCarriable(int vessel) => MakeCarriable<ButtonEffect>(Require("vessel" + vessel));
+    private void MakeCarriable(int vessel) => MakeCarriable<ButtonEffect>(Require(Numbered.Name("vessel", vessel)));
 }

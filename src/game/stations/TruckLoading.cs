@@ -118,7 +118,7 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     // Only the packet whose turn it is can be touched, so the packets go on strictly in order.
     private void OfferPacket()
     {
-        ColliderOf("packet" + boxCount).enabled = true;
+        ColliderOf(Numbered.Name("packet", boxCount)).enabled = true;
         RendererOf("packet" + boxCount + "indication").enabled = true;
     }
 

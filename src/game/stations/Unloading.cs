@@ -83,7 +83,7 @@ public sealed class Unloading : StationController, IDragStation, IDropStation
     {
         // In the second phase this silences the truck that has just driven off.
         SoundOf("truckSound").Stop();
-        MakeCarriable<ScaleBtnEffect>(Require("vessel" + vesselCount));
+        MakeCarriable<ScaleBtnEffect>(Require(Numbered.Name("vessel", vesselCount)));
     }
 
     /// <summary>Onto the rack while unloading, onto the machine while emptying into the tank.</summary>

@@ -57,7 +57,8 @@ public sealed class AudioService
     public void Play(SoundSource s)
     {
         if (s.removed) return;
-        _runtime.Trace.Write(_runtime, "sound", "play " + s.gameObject.name);
+        _runtime.Trace.Write(_runtime, "sound", "play", s.gameObject.name);
+        _runtime.NoteHappened();
         s.resolved ??= _clips.Get(s.clip);
         s.playing = true;
         s.startedAt = _runtime.Time;
@@ -71,7 +72,8 @@ public sealed class AudioService
     public void PlayUi(string clip)
     {
         if (clip.Length == 0) return;
-        _runtime.Trace.Write(_runtime, "sound", "play " + clip);
+        _runtime.Trace.Write(_runtime, "sound", "play", clip);
+        _runtime.NoteHappened();
         if (_soundsMuted || !_device.IsReady) return;
         if (!_uiVoices.TryGetValue(clip, out var voice))
         {
@@ -84,7 +86,7 @@ public sealed class AudioService
 
     public void Stop(SoundSource s)
     {
-        _runtime.Trace.Write(_runtime, "sound", "stop " + s.gameObject.name);
+        _runtime.Trace.Write(_runtime, "sound", "stop", s.gameObject.name);
         s.playing = false;
         if (s.voice != null) _device.Stop(s.voice);
     }

@@ -43,6 +43,8 @@ public sealed class Coach
         if (move != null && !IsReady(move)) move = null;
         if (move != Ready)
         {
+            // The game made a move object for it.
+            if (move != null) _runtime.NoteHappened();
             Ready = move;
             ReadySince = _runtime.Time;
         }

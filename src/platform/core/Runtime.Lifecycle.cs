@@ -17,6 +17,7 @@ public sealed partial class Runtime
 
     internal void OnComponentAdded(Component c, bool fromScene)
     {
+        if (!fromScene) NoteHappened();
         if (c is IUpdatable) _updatables.Add(c);
         if (c is IDrawable d) Renderers.Add(d);
         if (c is BoxCollider2D box) Physics.Add(box);
@@ -50,6 +51,7 @@ public sealed partial class Runtime
 
     internal void DestroyObject(GameObject o)
     {
+        NoteHappened();
         o.transform.SetParent((Transform?)null, worldPositionStays: true);
         DestroyTree(o);
     }

@@ -7,6 +7,7 @@ public sealed partial class Runtime
         if (_pendingLoad < 0) return;
         int index = _pendingLoad;
         _pendingLoad = -1;
+        NoteHappened();
 
         foreach (var o in _objects.ToArray())
         {

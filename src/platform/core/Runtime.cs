@@ -68,6 +68,15 @@ public sealed partial class Runtime : IDisposable
     public float DeltaTime { get; private set; }
     public long Frame { get; private set; }
 
+    /// <summary>How many things have happened that may allocate: a scene loaded; a tween, a sequence, a
+    /// delayed call, a sound or a particle burst started; a press, a release, a trigger; a component added;
+    /// an object moved to another parent or destroyed; a new move for the show-me hand. Each may make
+    /// objects (its own, the game's iterator); a frame in which nothing happens must not, or the collector
+    /// is fed in every frame.</summary>
+    public long Happened { get; private set; }
+
+    internal void NoteHappened() => Happened++;
+
     public int CurrentSceneIndex { get; private set; } = -1;
     public string CurrentSceneFile { get; private set; } = "(no scene)";
     public Component? Controller { get; private set; }

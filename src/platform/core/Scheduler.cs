@@ -24,6 +24,7 @@ public sealed class Scheduler
 
     public Sequence Start(Component owner, IEnumerator<Wait> steps, string name)
     {
+        _runtime.NoteHappened();
         var seq = new Sequence(owner, steps, name) { Id = _nextId++ };
         Resume(seq);
         if (seq.IsAlive) Enqueue(seq);
@@ -32,6 +33,7 @@ public sealed class Scheduler
 
     public DelayedCall Invoke(Component owner, string operation, float delay, float repeatSeconds)
     {
+        _runtime.NoteHappened();
         var action = Operations.Bind(owner, operation);
         var call = new DelayedCall(owner, operation, action, _runtime.Time + Math.Max(0f, delay), repeatSeconds) { Id = _nextId++ };
         Enqueue(call);

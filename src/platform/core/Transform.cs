@@ -106,6 +106,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        gameObject.runtime?.NoteHappened();
 
         if (worldPositionStays)
         {

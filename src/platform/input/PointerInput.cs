@@ -131,6 +131,7 @@ public sealed class PointerInput
         var target = HitTest(screen);
         if (target == null) return null;
         _runtime.Trace.Write(_runtime, "press", target.name);
+        _runtime.NoteHappened();
         Send(target, PointerPhase.Down);
         return target;
     }
@@ -138,6 +139,7 @@ public sealed class PointerInput
     private void Release(GameObject pressed, Vector2 screen, bool fingerStayed)
     {
         _runtime.Trace.Write(_runtime, "release", pressed.name);
+        _runtime.NoteHappened();
         Send(pressed, PointerPhase.Up);
         // A finger that stayed put taps the button it pressed even if the button bounced away under it.
         if (!pressed.destroyed && pressed.activeInHierarchy && (fingerStayed || HitTest(screen) == pressed))

@@ -71,7 +71,8 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
 
     public void Play()
     {
-        runtime.Trace.Write(runtime, "particles", "play " + gameObject.name);
+        runtime.Trace.Write(runtime, "particles", "play", gameObject.name);
+        runtime.NoteHappened();
         isEmitting = true;
         PlayCount++;
         _emitClock = 0f;
@@ -81,7 +82,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
 
     public void Stop()
     {
-        runtime.Trace.Write(runtime, "particles", "stop " + gameObject.name);
+        runtime.Trace.Write(runtime, "particles", "stop", gameObject.name);
         isEmitting = false;
     }
 

@@ -17,6 +17,7 @@ public sealed class Physics2D
     private HashSet<long> _next = new();
     private readonly List<long> _enters = new(8);
     private readonly List<long> _exits = new(8);
+    private readonly List<int> _forget = new(16);
     private Vector2[] _quads = new Vector2[64 * 4];
     private bool[] _live = new bool[64];
     private int _nextId = 1;
@@ -119,6 +120,7 @@ public sealed class Physics2D
 
     private void Dispatch(long key, bool enter)
     {
+        _runtime.NoteHappened();
         var a = _byId[(int)(key >> 32)];
         var b = _byId[(int)(key & 0xffffffff)];
         Tell(a, b, enter);
@@ -135,7 +137,7 @@ public sealed class Physics2D
             if (!c.started || !c.isActiveAndEnabled || c is not ITriggerHandler h) continue;
             if (enter)
             {
-                if (!traced) { _runtime.Trace.Write(_runtime, "trigger", $"{o.name} {other.gameObject.name}"); traced = true; }
+                if (!traced) { _runtime.Trace.Write(_runtime, "trigger", o.name, other.gameObject.name); traced = true; }
                 h.OnTriggerEnter2D(other);
             }
             else
@@ -149,7 +151,7 @@ public sealed class Physics2D
     {
         if (_byId.Count == _colliders.Count) return;
         // Ids of colliders that are gone and in no pair any more can be forgotten.
-        List<int>? drop = null;
+        _forget.Clear();
         foreach (var (id, box) in _byId)
         {
             if (!box.removed && !box.gameObject.destroyed) continue;
@@ -158,10 +160,9 @@ public sealed class Physics2D
             {
                 if ((int)(k >> 32) == id || (int)(k & 0xffffffff) == id) { inPair = true; break; }
             }
-            if (!inPair) (drop ??= new List<int>()).Add(id);
+            if (!inPair) _forget.Add(id);
         }
-        if (drop == null) return;
-        foreach (var id in drop) _byId.Remove(id);
+        foreach (var id in _forget) _byId.Remove(id);
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -11,6 +11,7 @@ public sealed class SpriteAsset
     {
         Collection = collection;
         Frame = frame;
+        Key = collection + "/" + frame;
         Path = path;
         SvgSize = svgSize;
         IsFlat = isFlat;
@@ -21,7 +22,8 @@ public sealed class SpriteAsset
     public string Path { get; }
     public Vector2 SvgSize { get; }
     public Vector2 Size => SvgSize / SvgUnitsPerWorldUnit;
-    public string Key => Collection + "/" + Frame;
+    /// <summary>"collection/frame", the name scenes use.</summary>
+    public string Key { get; }
 
     /// <summary>One colour all over (a dimming shade): any size of it, stretched, is the same picture.</summary>
     public bool IsFlat { get; }

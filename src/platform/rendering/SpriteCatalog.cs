@@ -37,7 +37,17 @@ public sealed partial class SpriteCatalog
 
     public SpriteAsset? Get(string key) => _frames.TryGetValue(key, out var s) ? s : null;
 
-    public SpriteAsset? Get(string collection, string frame) => Get(collection + "/" + frame);
+    /// <summary>The frame of a collection, found without putting its key together: the game switches frames
+    /// while it plays.</summary>
+    public SpriteAsset? Get(string collection, string frame)
+    {
+        int length = collection.Length + 1 + frame.Length;
+        Span<char> key = length <= 256 ? stackalloc char[length] : new char[length];
+        collection.CopyTo(key);
+        key[collection.Length] = '/';
+        frame.CopyTo(key[(collection.Length + 1)..]);
+        return _frames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var s) ? s : null;
+    }
 
     /// <summary>The viewBox's size, and whether the file is nothing but one plain rectangle over all of it.</summary>
     private static (Vector2 Size, bool Flat) Read(string file)

@@ -14,7 +14,8 @@ public sealed class TraceLog
         _lines = lines;
     }
 
-    public static TraceLog Off { get; } = new(null, null);
+    /// <summary>A trace nobody reads; each is its own, so that listening to one never turns on another.</summary>
+    public static TraceLog Off => new(null, null);
 
     public static TraceLog To(TextWriter writer) => new(writer, null);
 
@@ -32,7 +33,19 @@ public sealed class TraceLog
     public void Write(Runtime runtime, string evt, string details)
     {
         if (!Enabled) return;
-        var line = string.Create(CultureInfo.InvariantCulture, $"t={runtime.Time:F3} {evt} {details}");
+        Add(string.Create(CultureInfo.InvariantCulture, $"t={runtime.Time:F3} {evt} {details}"));
+    }
+
+    /// <summary>Details in two words ("play whoosh"), put together only when someone reads the trace: sounds
+    /// and triggers come in play, where nothing should allocate.</summary>
+    public void Write(Runtime runtime, string evt, string first, string second)
+    {
+        if (!Enabled) return;
+        Add(string.Create(CultureInfo.InvariantCulture, $"t={runtime.Time:F3} {evt} {first} {second}"));
+    }
+
+    private void Add(string line)
+    {
         _lines?.Add(line);
         _writer?.WriteLine(line);
         Written?.Invoke(line);

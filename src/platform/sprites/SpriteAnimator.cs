@@ -5,8 +5,6 @@ public sealed class SpriteAnimator : Component, IUpdatable, ISceneChecked
 {
     private float _time;
     private int _shown = -1;
-    private string[] _keys = Array.Empty<string>();
-    private string[]? _keysOf;
 
     public string[] frames = Array.Empty<string>();
     public float fps = 8f;
@@ -48,16 +46,7 @@ public sealed class SpriteAnimator : Component, IUpdatable, ISceneChecked
     {
         if (index == _shown) return;
         _shown = index;
-        var renderer = gameObject.GetComponent<SpriteRenderer>();
-        if (renderer == null) return;
-        // The whole names are made once, not each time the animation moves on.
-        if (!ReferenceEquals(_keysOf, frames))
-        {
-            var collection = renderer.Collection;
-            _keys = frames.Select(f => collection.Length > 0 ? collection + "/" + f : f).ToArray();
-            _keysOf = frames;
-        }
-        renderer.Show(_keys[index], frames[index]);
+        gameObject.GetComponent<SpriteRenderer>()?.SetFrame(frames[index]);
     }
 
     public void CheckScene(SceneCheck check)

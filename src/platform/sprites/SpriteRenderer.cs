@@ -31,16 +31,16 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     /// <summary>Size of the frame in world units, before the object's scale.</summary>
     public Vector2 Size => Asset?.Size ?? Vector2.One;
 
-    /// <summary>Chooses another frame of the same collection.</summary>
-    public void SetFrame(string frame) => Show(Collection.Length > 0 ? Collection + "/" + frame : frame, frame);
-
-    /// <summary>Shows the sprite "collection/frame" given whole, for callers that keep the names made.</summary>
-    internal void Show(string key, string frame)
+    /// <summary>Chooses another frame of the same collection; found without putting its name together, as
+    /// animations and switches do it while the game plays.</summary>
+    public void SetFrame(string frame)
     {
-        if (key == sprite) return;
-        sprite = key;
-        _asset = null;
-        if (Asset == null) throw new SceneDataException($"{runtime.CurrentSceneFile}: \"{gameObject.name}\" has no sprite frame \"{frame}\" in \"{Collection}\".");
+        var collection = Collection;
+        var sprites = gameObject?.runtime?.Services.Sprites;
+        var asset = sprites == null ? null : collection.Length > 0 ? sprites.Get(collection, frame) : sprites.Get(frame);
+        if (asset == null) throw new SceneDataException($"{runtime.CurrentSceneFile}: \"{gameObject?.name}\" has no sprite frame \"{frame}\" in \"{collection}\".");
+        sprite = asset.Key;
+        _asset = asset;
     }
 
     /// <summary>Seconds a tapped button takes to squash and spring back.</summary>

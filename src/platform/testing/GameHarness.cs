@@ -23,9 +23,10 @@ public sealed class GameHarness : IDisposable
     public TraceLog Trace { get; }
     public double Time => Runtime.Time;
 
-    public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null)
+    /// <param name="traced">False plays as the game ships, writing no trace (its lines are made only to be read).</param>
+    public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null, bool traced = true)
     {
-        var trace = TraceLog.Capture();
+        var trace = traced ? TraceLog.Capture() : TraceLog.Off;
         var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(schema: game.Settings), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
         return new GameHarness(runtime, trace);
     }

@@ -117,6 +117,7 @@ public sealed class Tweener
         var t = new Tween(o, kind, local, new Vector3(x ?? 0, y ?? 0, z ?? 0), axes, seconds) { CreatedFrame = _runtime.Frame };
         o.attachedTweens.Add(t);
         _active.Add(t);
+        _runtime.NoteHappened();
         return t;
     }
 

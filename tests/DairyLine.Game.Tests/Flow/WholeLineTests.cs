@@ -104,6 +104,32 @@ public class WholeLineTests
     }
 
     [Fact]
+    public void AFrameInWhichNothingHappensAllocatesNothing()
+    {
+        // Something happening (a tween, a sound, a tap) may make its object; a frame where nothing does
+        // allocates only through a fault: a name put together, a closure, a list copied, in a step that runs
+        // again and again. Measured over a second line, as a child plays on: the first one also fills the
+        // runtime's tables and meets code for the first time. No trace, as the game ships: its lines are text.
+        using var h = Support.Play.Game(traced: false);
+        Assert.True(Play(h).Player.Finished);
+        var quiet = new Dictionary<string, (int Frames, int Allocating, long Bytes)>();
+        long seen = -1;
+        var run = Play(h, bound: h.Time + Bound, allocated: bytes =>
+        {
+            long happened = h.Runtime.Happened;
+            bool quietFrame = happened == seen;
+            seen = happened;
+            if (!quietFrame) return;
+            quiet.TryGetValue(h.Runtime.CurrentSceneFile, out var q);
+            quiet[h.Runtime.CurrentSceneFile] = (q.Frames + 1, q.Allocating + (bytes > 0 ? 1 : 0), q.Bytes + bytes);
+        });
+
+        Assert.True(run.Player.Finished, run.Player.Failure);
+        Assert.True(quiet.Values.Sum(q => q.Frames) > 10_000, "in most frames of a line nothing happens");
+        Assert.Empty(quiet.Where(q => q.Value.Allocating > 0).Select(q => $"{q.Key}: {q.Value.Allocating} of {q.Value.Frames} quiet frames, {q.Value.Bytes} B"));
+    }
+
+    [Fact]
     public void WithHouseCardsTurnedOnACardComesOnlyAtTheEndAndNeverOverAHint()
     {
         using var h = Support.Play.Game(houseAds: true);
