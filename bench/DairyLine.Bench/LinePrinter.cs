@@ -41,6 +41,9 @@ internal static class LinePrinter
         int allocating = alloc.Count(a => a > 0);
         Console.WriteLine(string.Create(ic,
             $"allocations: {alloc.Count} steady frames, {alloc.Average():F1} bytes per frame on average, {allocating} frames allocated anything (largest {(alloc.Count > 0 ? alloc.Max() : 0)} B)"));
+        var quiet = report.QuietAllocations;
+        Console.WriteLine(string.Create(ic,
+            $"  of them {quiet.Count} frames in which nothing happened, in the game or to its art: {quiet.Count(a => a > 0)} allocated anything, {quiet.Sum()} B in all"));
         foreach (var v in report.Visits.Where(v => v.AllocatedSteady > 0).GroupBy(v => v.Name))
             Console.WriteLine(string.Create(ic, $"  {v.Key}: {v.Sum(x => x.AllocatedSteady) / (double)Math.Max(1, v.Sum(x => x.SteadyFrames)):F1} B per steady frame"));
         for (int i = 0; i < report.PeakRss.Count; i++)

@@ -60,6 +60,8 @@ public static class HandOverlay
         if (!t.gameObject.activeSelf) return;
         if (t.gameObject.GetComponent<SpriteRenderer>() is { enabled: true, Asset: { } asset } r)
             g.DrawSprite(asset, r.transform.WorldMatrix * shift, new Rgba(r.color.r, r.color.g, r.color.b, r.color.a * alpha), r.flipX, screen);
-        foreach (var child in t.Children) DrawTree(g, child, shift, alpha, screen);
+        // By index: through the read-only list a foreach would box its enumerator, every frame the hand shows.
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(g, children[i], shift, alpha, screen);
     }
 }

@@ -101,8 +101,13 @@ internal sealed unsafe class ArtStore : IDisposable
         Prepare([new ArtNeed(asset, 1f, 1f, ArtUse.Drawn)], RasterPurpose.Scene);
     }
 
+    /// <summary>How many times art has been asked for, waited for or uploaded; each may allocate (a job, its
+    /// bookkeeping), a frame with none of them and nothing happening in the game must not.</summary>
+    public long Happened { get; private set; }
+
     public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
     {
+        Happened++;
         var job = new RasterJob(t, width, height, purpose);
         if (purpose != RasterPurpose.CacheOnly) t.Jobs.Add(job);
         _workers.Enqueue(job);
@@ -113,6 +118,7 @@ internal sealed unsafe class ArtStore : IDisposable
     /// made ready once this one's first frames are drawn, so the rasterising does not crowd them.</summary>
     public void SceneStarted(Runtime runtime)
     {
+        Happened++;
         _scene++;
         Prepare(SceneArt.Of(runtime), RasterPurpose.Scene);
         foreach (var t in _known)
@@ -233,6 +239,7 @@ internal sealed unsafe class ArtStore : IDisposable
 
     private void Upload(RasterJob job, bool whole)
     {
+        Happened++;
         var t = job.Target;
         var image = job.TakeResult();
         // Dropped with its scene, or already uploaded when the window could not wait.
@@ -273,6 +280,7 @@ internal sealed unsafe class ArtStore : IDisposable
     /// the texture joins its sprite once whole.</summary>
     private void ContinuePartial(bool all)
     {
+        Happened++;
         var p = _partial!;
         var t = p.Job.Target;
         if (!t.Jobs.Contains(p.Job))

@@ -16,7 +16,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly DrawList _list = new();
     private readonly BareReplay _bare;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private long _t0, _alloc0, _frame;
+    private long _t0, _alloc0, _playerAlloc0, _frame, _happened0, _artHappened0;
     private int _gen0s0, _gen1s0, _gen2s0;
     private TimeSpan _paused0;
     private long _sceneStartFrame;
@@ -54,6 +54,9 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _gen1s0 = GC.CollectionCount(1);
         _gen2s0 = GC.CollectionCount(2);
         _paused0 = GC.GetTotalPauseDuration();
+        _happened0 = runtime.Happened;
+        _artHappened0 = _window.Art.Happened;
+        _playerAlloc0 = _play.Allocated;
         _alloc0 = GC.GetAllocatedBytesForCurrentThread();
         _t0 = _clock.ElapsedTicks;
         return _window.BeginFrame(runtime);
@@ -63,7 +66,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     {
         _window.EndFrame(runtime);
         long t1 = _clock.ElapsedTicks;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _alloc0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _alloc0 - (_play.Allocated - _playerAlloc0);
         _window.Graphics.Recorder = null;
         double ms = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
 
@@ -93,6 +96,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
             visit.AllocatedSteady += allocated;
             visit.SteadyFrames++;
             Report.SteadyAllocations.Add(allocated);
+            if (runtime.Happened == _happened0 && _window.Art.Happened == _artHappened0) Report.QuietAllocations.Add(allocated);
         }
         // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
         if (_recording)

@@ -9,8 +9,13 @@ public sealed class LineReport
     /// bare replay of the same draw list took.</summary>
     public List<SceneRatio> Ratios { get; } = new();
 
-    /// <summary>Bytes allocated on the game's thread in each steady frame (scene starts left out).</summary>
+    /// <summary>Bytes allocated on the game's thread in each steady frame (scene starts and the built-in
+    /// player's own left out).</summary>
     public List<long> SteadyAllocations { get; } = new();
+
+    /// <summary>The same for the steady frames in which nothing happened, in the game (see
+    /// <see cref="Runtime.Happened"/>) or to its art (<see cref="ArtStore.Happened"/>).</summary>
+    public List<long> QuietAllocations { get; } = new();
 
     /// <summary>Highest resident memory seen in each pass, in bytes.</summary>
     public List<long> PeakRss { get; } = new();

@@ -21,7 +21,18 @@ internal sealed class RepeatedPlay(IGameDefinition game, Runtime runtime, Script
     /// chance.</summary>
     public double LastSceneWatchSeconds { get; init; }
 
+    /// <summary>What the player itself has allocated so far: it stands in for a child's hand, and is not
+    /// the game's.</summary>
+    public long Allocated { get; private set; }
+
     public void BeforeFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Play()
     {
         if (Finished) return;
         if (Watching()) return;
