@@ -6,8 +6,18 @@ namespace DairyLine.Platform;
 public sealed class AppSettings
 {
     private readonly Dictionary<string, JsonElement> _values;
+    /// <summary>The text values, decoded once: the show-me hand reads its art's names every frame it shows,
+    /// and each read of the JSON makes a new string.</summary>
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
-    private AppSettings(Dictionary<string, JsonElement> values) => _values = values;
+    private AppSettings(Dictionary<string, JsonElement> values)
+    {
+        _values = values;
+        foreach (var (key, value) in values)
+        {
+            if (value.ValueKind == JsonValueKind.String) _texts[key] = value.GetString()!;
+        }
+    }
 
     public static AppSettings Empty { get; } = new(new Dictionary<string, JsonElement>());
 
@@ -35,8 +45,7 @@ public sealed class AppSettings
         return new AppSettings(values);
     }
 
-    public string Text(string key) =>
-        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+    public string Text(string key) => _texts.TryGetValue(key, out var v) ? v : "";
 
     public bool Flag(string key, bool fallback = false) =>
         _values.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;

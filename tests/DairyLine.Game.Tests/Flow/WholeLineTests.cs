@@ -14,7 +14,8 @@ public class WholeLineTests
 
     private sealed record Run(List<(int Scene, double At)> Scenes, Autoplayer Player, double Seconds);
 
-    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound, Action? everyFrame = null, Action<long>? allocated = null)
+    /// <param name="draw">Runs after each frame's step, inside what <paramref name="allocated"/> counts.</param>
+    private static Run Play(GameHarness h, Action<Autoplayer>? setUp = null, double bound = Bound, Action? everyFrame = null, Action<long>? allocated = null, Action? draw = null)
     {
         var scenes = new List<(int, double)>();
         h.Runtime.SceneStarted += i => scenes.Add((i, h.Time));
@@ -26,6 +27,7 @@ public class WholeLineTests
             player.BeforeFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             h.Frames();
+            draw?.Invoke();
             allocated?.Invoke(GC.GetAllocatedBytesForCurrentThread() - before);
             everyFrame?.Invoke();
         }
@@ -110,11 +112,19 @@ public class WholeLineTests
         // allocates only through a fault: a name put together, a closure, a list copied, in a step that runs
         // again and again. Measured over a second line, as a child plays on: the first one also fills the
         // runtime's tables and meets code for the first time. No trace, as the game ships: its lines are text.
+        // Every frame is drawn, the show-me hand too (the player waits for it at every step).
         using var h = Support.Play.Game(traced: false);
-        Assert.True(Play(h).Player.Finished);
+        var g = new RecordingGraphics();
+        void Draw()
+        {
+            g.Sprites.Clear();
+            h.Runtime.Renderers.Draw(g);
+            HandOverlay.Draw(g, h.Runtime);
+        }
+        Assert.True(Play(h, player => { player.WaitsForTheHand = true; player.StallSeconds = 200; }, bound: 2 * Bound, draw: Draw).Player.Finished);
         var quiet = new Dictionary<string, (int Frames, int Allocating, long Bytes)>();
         long seen = -1;
-        var run = Play(h, bound: h.Time + Bound, allocated: bytes =>
+        var run = Play(h, player => { player.WaitsForTheHand = true; player.StallSeconds = 200; }, bound: h.Time + 2 * Bound, draw: Draw, allocated: bytes =>
         {
             long happened = h.Runtime.Happened;
             bool quietFrame = happened == seen;
