@@ -101,8 +101,9 @@ internal sealed unsafe class ArtStore : IDisposable
         Prepare([new ArtNeed(asset, 1f, 1f, ArtUse.Drawn)], RasterPurpose.Scene);
     }
 
-    /// <summary>How many times art has been asked for, waited for or uploaded; each may allocate (a job, its
-    /// bookkeeping), a frame with none of them and nothing happening in the game must not.</summary>
+    /// <summary>How many times art has been asked for, waited for or uploaded, the next scene's looked up or
+    /// memory collected; each may allocate (a job, a list, a work item), a frame with none of them and nothing
+    /// happening in the game must not.</summary>
     public long Happened { get; private set; }
 
     public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
@@ -145,8 +146,13 @@ internal sealed unsafe class ArtStore : IDisposable
             }
             _sceneFrame = -1;
             PrepareAhead(runtime);
+            Happened++;
         }
-        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.CollectIfIdle(handBackRegions: true)) _handBackAt = -1;
+        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.CollectIfIdle(handBackRegions: true))
+        {
+            _handBackAt = -1;
+            Happened++;
+        }
         UploadFinished();
     }
 
