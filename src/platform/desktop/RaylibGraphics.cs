@@ -112,14 +112,20 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         return _vp.ViewToScreen(v);
     }
 
-    public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace)
+    public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace) =>
+        Draw(sprite, world, tint, flipX, screenSpace, largerServes: false);
+
+    public void DrawParticleSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool screenSpace) =>
+        Draw(sprite, world, tint, false, screenSpace, largerServes: true);
+
+    private void Draw(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace, bool largerServes)
     {
         Decompose(world, out var pos, out float angle, out float sx, out float sy);
         if (sx == 0 || sy == 0) return;
         float ppu = _vp.PixelsPerUnit;
         float w = sprite.Size.X * ppu * MathF.Abs(sx);
         float h = sprite.Size.Y * ppu * MathF.Abs(sy);
-        if (!TextureFor(sprite, w, h, out var tex)) return;
+        if (!TextureFor(sprite, w, h, largerServes, out var tex)) return;
         var center = ToScreen(pos, screenSpace);
         bool mirror = flipX ^ (sx < 0);
         var src = new Rectangle(0, 0, mirror ? -tex.Width : tex.Width, sy < 0 ? -tex.Height : tex.Height);
@@ -129,7 +135,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>The texture that draws the sprite at w × h pixels: the right size when there is one, else the
     /// nearest, scaled, while the right one is made; made at once only when the sprite has none at all.</summary>
-    private bool TextureFor(SpriteAsset sprite, float drawnW, float drawnH, out Texture2D tex)
+    private bool TextureFor(SpriteAsset sprite, float drawnW, float drawnH, bool largerServes, out Texture2D tex)
     {
         var (w, h) = ArtSizing.RasterFor(sprite, drawnW, drawnH);
         var t = _art.For(sprite);
@@ -145,6 +151,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             _art.Demand(t, w, h, _frame == 1 ? _warmUpWhileWaiting : null);
             if (!t.Pick(w, h, _frame, out tex, out serves)) return false;
         }
+        if (largerServes && ArtSizing.Covers(tex.Width, tex.Height, w, h)) return true;
         // One raster at a time per sprite: a size still being made is not asked for again.
         if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && t.Jobs.Count == 0)
             _art.Request(t, pw, ph, RasterPurpose.Scene);

@@ -145,7 +145,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
             : spin != 0f ? p.Rotation : 0f;
         var m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)
               * Matrix3x2.CreateTranslation(p.Position);
-        g.DrawSprite(sprite, m, new Rgba(1f, 1f, 1f, alpha), false, screenSpace);
+        g.DrawParticleSprite(sprite, m, new Rgba(1f, 1f, 1f, alpha), screenSpace);
     }
 
     public void CheckScene(SceneCheck check)

@@ -22,6 +22,11 @@ public enum ParticleShape
 public interface IGraphics
 {
     void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace);
+
+    /// <summary>A sprite flown as a particle: it changes size every frame of its short life, so any raster at
+    /// least as large serves it, and none is made for each size it passes through.</summary>
+    void DrawParticleSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool screenSpace) =>
+        DrawSprite(sprite, world, tint, false, screenSpace);
     void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace);
     void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace);
     void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace);
