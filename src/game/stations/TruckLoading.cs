@@ -13,9 +13,6 @@ public sealed class TruckLoading : StationController, IDeliveryStation
 {
     private const int Packets = 4;
 
-    /// <summary>"packet1" to "packet4" by number, made once: the move is asked for every frame.</summary>
-    private static readonly string[] PacketName = [.. Enumerable.Range(0, Packets + 1).Select(n => "packet" + n)];
-
     /// <summary>The rating popup, inactive until the celebration opens it.</summary>
     public GameObject? ratingMenu;
     /// <summary>The hold controls, hidden until the forklift has arrived.</summary>
@@ -87,7 +84,7 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     public override PlayerMove? NextMove()
     {
         if (UI is not { activeInHierarchy: true } || boxCount > Packets) return base.NextMove();
-        var packet = Require(PacketName[boxCount]);
+        var packet = Require(Numbered.Name("packet", boxCount));
         var carrier = Require("carrier");
         if (packet.transform.parent == carrier.transform)
             return Moves.Hold(Control<MoveUp>() is { CanStep: true } up ? up.gameObject : Control<MoveRight>()!.gameObject);

@@ -37,6 +37,10 @@ public static class SceneDataWalk
     public static string? Text(JsonElement component, string key) =>
         component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
+    /// <summary>A number of a component, or the fallback when it has none.</summary>
+    public static float Number(JsonElement component, string key, float fallback) =>
+        component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
     /// <summary>The component of a type among an object's components, or null.</summary>
     public static JsonElement? Sibling(JsonElement components, string type)
     {

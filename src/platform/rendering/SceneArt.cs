@@ -21,7 +21,10 @@ public static class SceneArt
         foreach (var o in runtime.Objects)
         {
             if (o.destroyed) continue;
-            if (o.GetComponent<ParticleEmitter>() is { } emitter) AddParticles(needs, sprites, emitter.sprites, MathF.Max(emitter.size, emitter.sizeEnd));
+            foreach (var c in o.components)
+            {
+                if (c is ParticleEmitter emitter) AddParticles(needs, sprites, emitter.sprites, MathF.Max(emitter.size, emitter.sizeEnd));
+            }
             var renderer = o.GetComponent<SpriteRenderer>();
             if (renderer == null) continue;
             var s = o.transform.lossyScale;
@@ -38,7 +41,7 @@ public static class SceneArt
             if (type == nameof(ParticleEmitter) && c.TryGetProperty("sprites", out var ps) && ps.ValueKind == JsonValueKind.Array)
             {
                 var names = ps.EnumerateArray().Where(p => p.ValueKind == JsonValueKind.String).Select(p => p.GetString()!).ToArray();
-                AddParticles(needs, sprites, names, MathF.Max(Number(c, "size", ParticleEmitter.DefaultSize), Number(c, "sizeEnd", ParticleEmitter.DefaultSizeEnd)));
+                AddParticles(needs, sprites, names, MathF.Max(SceneDataWalk.Number(c, "size", ParticleEmitter.DefaultSize), SceneDataWalk.Number(c, "sizeEnd", ParticleEmitter.DefaultSizeEnd)));
                 continue;
             }
             if (type != nameof(SpriteRenderer) || SceneDataWalk.Text(c, "sprite") is not { } sprite) continue;
@@ -82,9 +85,6 @@ public static class SceneArt
             if (scale > 0f) needs.Add(new ArtNeed(asset, scale, scale, ArtUse.Drawn));
         }
     }
-
-    private static float Number(JsonElement component, string key, float fallback) =>
-        component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 
     /// <summary>One need per frame and scale; a frame drawn anywhere in the scene is not also a sibling.</summary>
     private static List<ArtNeed> Unique(List<ArtNeed> needs)
