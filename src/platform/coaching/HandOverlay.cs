@@ -11,6 +11,18 @@ public static class HandOverlay
     private const float GhostScale = 1f;
     /// <summary>Bigger than the scene's pointing hands: it is the one thing that must be seen.</summary>
     private const float HandScale = 1.35f;
+    private const string HaloSetting = "showMeHaloSprite", HandSetting = "showMeHandSprite";
+
+    /// <summary>The hand's own art, at the size it is drawn. It may show in any scene, so it belongs to none:
+    /// kept for good, it is never read back from disk on the window's thread when a child waits.</summary>
+    public static IEnumerable<ArtNeed> Art(Runtime runtime)
+    {
+        var sprites = runtime.Services.Sprites;
+        foreach (var key in (string[])[HaloSetting, HandSetting])
+        {
+            if (sprites.Get(runtime.App.Text(key)) is { } asset) yield return new ArtNeed(asset, HandScale, HandScale, ArtUse.Drawn);
+        }
+    }
 
     public static void Draw(IGraphics g, Runtime runtime)
     {
@@ -22,13 +34,13 @@ public static class HandOverlay
         bool screen = Panel.Of(move.Target) != null;
 
         if (pose.GhostAlpha > 0f) DrawGhost(g, move.Target, pose, screen);
-        if (sprites.Get(runtime.App.Text("showMeHaloSprite")) is { } halo)
+        if (sprites.Get(runtime.App.Text(HaloSetting)) is { } halo)
         {
             float s = HandScale * (0.8f + 0.25f * pose.Press + 0.55f * pose.Ripple);
             float a = pose.Alpha * (0.85f - 0.45f * pose.Ripple);
             g.DrawSprite(halo, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(pose.Tip), new Rgba(1f, 1f, 1f, a), false, screen);
         }
-        if (sprites.Get(runtime.App.Text("showMeHandSprite")) is { } hand)
+        if (sprites.Get(runtime.App.Text(HandSetting)) is { } hand)
         {
             // Pressing, the glove shrinks a little towards its fingertip, as a finger pushing into glass.
             float s = HandScale * (1f - 0.12f * pose.Press);

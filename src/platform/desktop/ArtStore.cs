@@ -93,12 +93,11 @@ internal sealed unsafe class ArtStore : IDisposable
         }
     }
 
-    /// <summary>Art drawn outside the scenes (house cards): made now and kept for good.</summary>
-    public void Pin(SpriteAsset asset)
+    /// <summary>Art drawn outside the scenes (house cards, the show-me hand): made now and kept for good.</summary>
+    public void Pin(ArtNeed need)
     {
-        var t = For(asset);
-        t.Pinned = true;
-        Prepare([new ArtNeed(asset, 1f, 1f, ArtUse.Drawn)], RasterPurpose.Scene);
+        For(need.Asset).Pinned = true;
+        Prepare([need], RasterPurpose.Scene);
     }
 
     /// <summary>How many times art has been asked for, waited for or uploaded, the next scene's looked up or

@@ -66,7 +66,8 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             if (startsInAScene)
                 art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
             var cards = new AdCards(runtime);
-            foreach (var a in cards.Art) art.Pin(a);
+            foreach (var a in cards.Art) art.Pin(new ArtNeed(a, 1f, 1f, ArtUse.Drawn));
+            foreach (var n in HandOverlay.Art(runtime)) art.Pin(n);
             var player = options.Autoplay ? game.CreateAutoplayer(runtime, Scripted, options.Patient) : null;
             // The first scene is built here too: its data read and its behaviours started, about 45 ms of work
             // that would otherwise hold up the first frame. It needs no window until it is drawn.
