@@ -133,10 +133,10 @@ public class MenuAndLoadingTests
     public void MusicPlaysOnAcrossHomeAndReplayWithoutASecondTrackOrARestart()
     {
         using var h = Play.Scene(0);
-        var music = BgSoundController.Instance;
+        var music = BgSoundController.Of(h.Runtime);
         Assert.NotNull(music);
         HomeAndReplay(h);
-        Assert.Same(music, BgSoundController.Instance);
+        Assert.Same(music, BgSoundController.Of(h.Runtime));
         Assert.False(music!.gameObject.destroyed);
         Assert.Equal(1, MusicTracks(h));
         Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
@@ -158,10 +158,10 @@ public class MenuAndLoadingTests
     {
         using var earlier = Play.Scene(0);
         using var h = Play.Scene(0);
-        var music = BgSoundController.Instance;
+        var music = BgSoundController.Of(h.Runtime);
         Assert.Same(h.Runtime, music?.runtime);
         HomeAndReplay(h);
-        Assert.Same(music, BgSoundController.Instance);
+        Assert.Same(music, BgSoundController.Of(h.Runtime));
         Assert.Equal(1, MusicTracks(h));
         Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
         Assert.Equal(1, MusicTracks(earlier));
@@ -171,7 +171,7 @@ public class MenuAndLoadingTests
     public void AGameOnAnotherThreadLeavesThisGamesMusicAlone()
     {
         using var h = Play.Scene(0);
-        var music = BgSoundController.Instance;
+        var music = BgSoundController.Of(h.Runtime);
         var other = new Thread(() =>
         {
             using var beside = Play.Scene(0);
@@ -180,7 +180,23 @@ public class MenuAndLoadingTests
         other.Start();
         other.Join();
         HomeAndReplay(h);
-        Assert.Same(music, BgSoundController.Instance);
+        Assert.Same(music, BgSoundController.Of(h.Runtime));
+        Assert.Equal(1, MusicTracks(h));
+        Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFirstSceneBuiltOnAnotherThreadKeepsItsMusicWhenPlayedOnThisOne()
+    {
+        // The window builds its first scene while it opens, then plays it on its own thread.
+        GameHarness? built = null;
+        var setup = new Thread(() => built = Play.Scene(0));
+        setup.Start();
+        setup.Join();
+        using var h = built!;
+        var music = BgSoundController.Of(h.Runtime);
+        HomeAndReplay(h);
+        Assert.Same(music, BgSoundController.Of(h.Runtime));
         Assert.Equal(1, MusicTracks(h));
         Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
     }
