@@ -37,6 +37,8 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private StartupClock? _startup = StartupClock.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
+    /// <summary>The first frame's step was taken while the window opened.</summary>
+    private bool _firstStepTaken;
     private double _updateMs, _drawMs;
 
     /// <summary>Opens the window and builds the game in it, as the game always runs; the benchmark opens
@@ -77,6 +79,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
                 try
                 {
                     runtime.LoadSceneNow(options.StartScene);
+                    // Its first step too, when no built-in player has to move before it: the behaviours'
+                    // first starts and their code's first compiling (15-25 ms) then also happen while the
+                    // window opens, and the first frame only draws.
+                    if (player == null) HostLoop.Step(runtime, GameHost.FixedStep, survivesFaults: true);
                 }
                 catch
                 {
@@ -85,7 +91,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
                     throw;
                 }
             }
-            return (audio, runtime, art, cards, player);
+            return (audio, runtime, art, cards, player, stepped: startsInAScene && player == null);
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -99,7 +105,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         try
         {
             // GetResult, not Result: broken scene data reaches the host as itself, not wrapped.
-            (_audio, Runtime, Art, _cards, Player) = setup.GetAwaiter().GetResult();
+            (_audio, Runtime, Art, _cards, Player, _firstStepTaken) = setup.GetAwaiter().GetResult();
             glyphs = font.GetAwaiter().GetResult();
         }
         catch
@@ -158,6 +164,11 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         bool paused = confirmQuit || (!_options.FixedStep && !Raylib.IsWindowFocused());
         float dt = _options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
         _frameStart = _clock.ElapsedTicks;
+        if (_firstStepTaken)
+        {
+            _firstStepTaken = false;
+            return FrameStart.Pause;
+        }
         return paused ? FrameStart.Pause : FrameStart.Run(dt);
     }
 

@@ -41,28 +41,29 @@ public sealed class HostLoop
                 _player?.BeforeFrame();
                 if (_player is { Finished: true }) break;
                 if (_player?.Failure != null) return Stuck;
-                Step(frame.DeltaTime);
+                Step(_runtime, frame.DeltaTime, _survivesFaults);
             }
             driver.EndFrame(_runtime);
         }
         return 0;
     }
 
-    private void Step(float dt)
+    /// <summary>One step of the game, as the loop takes it.</summary>
+    public static void Step(Runtime runtime, float dt, bool survivesFaults)
     {
-        if (!_survivesFaults)
+        if (!survivesFaults)
         {
-            _runtime.Step(dt);
+            runtime.Step(dt);
             return;
         }
         try
         {
-            _runtime.Step(dt);
+            runtime.Step(dt);
         }
         catch (Exception e) when (e is not SceneDataException)
         {
             // A fault in one behaviour must not take the child's game down with it.
-            _runtime.Log.Warning($"frame {_runtime.Frame} failed: {e}");
+            runtime.Log.Warning($"frame {runtime.Frame} failed: {e}");
         }
     }
 }
