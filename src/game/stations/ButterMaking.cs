@@ -32,7 +32,7 @@ public sealed class ButterMaking : StationController, IUpdatable
     protected override IEnumerable<int> Indicators => new[] { 1, 2, 3 };
 
     protected override IEnumerable<string> NeededObjects =>
-        ["butterLayer", "railing", "needle", .. Enumerable.Range(1, 8).Select(i => "Slice" + i)];
+        ["butterLayer", "railing", "needle", .. Enumerable.Range(1, 8).Select(i => Numbered.Name("Slice", i))];
 
     protected override void Start()
     {

@@ -28,7 +28,7 @@ public sealed class ButterPacking : ConveyorStation
 
     protected override IEnumerable<string> NeededObjects =>
         ["btn1", "railing", "slices", "boxes", "chainSound", "stampingSound", "taskParticles",
-            .. Enumerable.Range(0, Boxes).SelectMany(i => new[] { "slice" + i, "box" + i })];
+            .. Enumerable.Range(0, Boxes).SelectMany(i => new[] { Numbered.Name("slice", i), Numbered.Name("box", i) })];
 
     protected override void Start()
     {

@@ -43,7 +43,7 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
 
     protected override IEnumerable<string> NeededObjects =>
         ["rail", "boxes", "carton0", "carton1", "collider", "chainSound", "taskParticles", "moveOutSound", "pickSound", "dropSound",
-            .. Enumerable.Range(0, Boxes).Select(i => "box" + i)];
+            .. Enumerable.Range(0, Boxes).Select(i => Numbered.Name("box", i))];
 
     protected override void Start()
     {

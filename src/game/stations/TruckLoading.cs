@@ -25,7 +25,7 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     protected override IEnumerable<string> NeededObjects =>
     [
         "truck", "tyre1", "tyre2", "lifter", "Liftertyre1", "Liftertyre2", "carrier", "indication",
-        .. Enumerable.Range(1, Packets).SelectMany(n => new[] { "packet" + n, "packet" + n + "indication" }),
+        .. Enumerable.Range(1, Packets).SelectMany(n => new[] { Numbered.Name("packet", n), "packet" + n + "indication" }),
     ];
 
     protected override void Start()

@@ -13,7 +13,9 @@ public sealed class PointerInput
 {
     private readonly Runtime _runtime;
     private readonly List<PointerSample> _samples = new(4);
-    private readonly Dictionary<int, TouchState> _touches = new();
+    // Given room at once: the first finger of a run would otherwise make the table in a frame where nothing
+    // else allocates.
+    private readonly Dictionary<int, TouchState> _touches = new(4);
     private readonly List<int> _ids = new(4);
     private int _primary = -1;
 
