@@ -5,7 +5,8 @@ namespace DairyLine.Bench;
 
 /// <summary>
 /// Time from starting a program to its first frame on screen: the game (art cache warm, and cold) beside a
-/// bare raylib window, in alternating runs. Each program reports the moment its frame was presented on the
+/// bare raylib window, in alternating runs; the art cache warm counts from the third start on a cache, the
+/// second being timed apart. Each program reports the moment its frame was presented on the
 /// clock all processes share; the time counts from just before it was started.
 /// </summary>
 internal static class FirstFrame
@@ -20,6 +21,11 @@ internal static class FirstFrame
         }
         var warmCache = Directory.CreateTempSubdirectory("bench-cache").FullName;
         Game(game, width, height, warmCache);
+        // The second start ever on a machine is timed apart: with Mesa's software renderer its first frame
+        // still compiles a kind of draw that the first start's frames did not leave in the shader cache
+        // (measured: 90-140 ms of drawing against 16-30 in every start after it).
+        double secondBare = Bare(width, height);
+        double second = Game(game, width, height, warmCache);
         var bare = new List<double>();
         var warm = new List<double>();
         var cold = new List<double>();
@@ -33,6 +39,7 @@ internal static class FirstFrame
         var coldRatio = cold.Zip(bare, (g, b) => g / b).ToList();
         Console.WriteLine(string.Create(ic, $"first frame (ms, min/median/max of {runs}): bare window {Stats.Spread(bare, "F0")}; game, art cache warm {Stats.Spread(warm, "F0")}, cold {Stats.Spread(cold, "F0")}"));
         Console.WriteLine(string.Create(ic, $"first frame ratio game / bare: warm {Stats.Spread(warmRatio)}, cold {Stats.Spread(coldRatio)}"));
+        Console.WriteLine(string.Create(ic, $"first frame of the second start ever: {second:F0} ms, {second / secondBare:F2} × the bare window's just before it ({secondBare:F0} ms)"));
     }
 
     /// <summary>The game as built in this repository, found from the benchmark's own folder.</summary>
