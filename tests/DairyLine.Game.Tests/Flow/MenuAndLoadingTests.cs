@@ -195,6 +195,7 @@ public class MenuAndLoadingTests
         setup.Join();
         using var h = built!;
         var music = BgSoundController.Of(h.Runtime);
+        Assert.NotNull(music);
         HomeAndReplay(h);
         Assert.Same(music, BgSoundController.Of(h.Runtime));
         Assert.Equal(1, MusicTracks(h));
