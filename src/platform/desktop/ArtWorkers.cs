@@ -121,7 +121,8 @@ internal sealed class ArtWorkers : IDisposable
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
     private static void LetGo()
     {
-        SkiaSharp.SKGraphics.PurgeAllCaches();
+        // Skia is only loaded once art has been rasterised; with everything read from disk it never is.
+        if (SvgRasterizer.HasDrawn) SvgRasterizer.PurgeCaches();
         NativeHeap.Trim();
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SkiaSharp;
 
 namespace DairyLine.Platform.Desktop;
 
@@ -86,43 +85,39 @@ internal sealed unsafe class ParticleSprites : IDisposable
         return chain;
     }
 
-    /// <summary>The shape in a square of 2 × reach radii around its centre, y down as on screen.</summary>
-    private static RasterImage Draw(ParticleShape shape)
+    /// <summary>The shape in a square of 2 × reach radii around its centre, y down as on screen. Each pixel is
+    /// covered by how far its centre lies inside the outline, a pixel's width of smooth edge: the vector library
+    /// is not loaded for five small shapes (it is only needed when art is rasterised, not at every start).</summary>
+    internal static RasterImage Draw(ParticleShape shape)
     {
-        float reach = Reach(shape);
+        var outline = Outline(shape);
+        float unitsPerPixel = 2f * Reach(shape) / Size;
         var image = new RasterImage(Size, Size);
-        var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using (var bitmap = new SKBitmap())
-        {
-            bitmap.InstallPixels(info, (IntPtr)image.Pixels, info.RowBytes);
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(Size / 2f, Size / 2f);
-            canvas.Scale(Size / (2f * reach));
-            using var path = Outline(shape);
-            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill };
-            canvas.DrawPath(path, paint);
-        }
-        // White under the transparent edge too, so filtering never pulls a dark fringe in.
         var px = image.Span;
-        for (int i = 0; i < px.Length; i += 4)
+        for (int y = 0; y < Size; y++)
         {
-            px[i] = 255;
-            px[i + 1] = 255;
-            px[i + 2] = 255;
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2(x + 0.5f - Size / 2f, y + 0.5f - Size / 2f) * unitsPerPixel;
+                float inside = 0.5f - outline.Distance(p) / unitsPerPixel;
+                int i = (y * Size + x) * 4;
+                // White under the transparent edge too, so filtering never pulls a dark fringe in.
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(Math.Clamp(inside, 0f, 1f) * 255f);
+            }
         }
         return image;
     }
 
-    private static SKPath Outline(ParticleShape shape) => shape switch
+    private static Piece Outline(ParticleShape shape) => shape switch
     {
-        ParticleShape.square => Polygon(new Vector2(1, 0), new Vector2(0, 1), new Vector2(-1, 0), new Vector2(0, -1)),
-        ParticleShape.star => Polygon(Enumerable.Range(0, 10).Select(StarPoint).ToArray()),
-        // Pieces overlap: their union, so the overlap is covered once whatever way each piece winds.
-        ParticleShape.drop => Union(Circle(0, 0, 1), Polygon(new Vector2(-0.9f, -0.4f), new Vector2(0.9f, -0.4f), new Vector2(0, -2f))),
-        ParticleShape.heart => Union(Union(Circle(-0.5f, -0.2f, 0.55f), Circle(0.5f, -0.2f, 0.55f)),
-            Polygon(new Vector2(-1.02f, 0), new Vector2(0, 1.1f), new Vector2(1.02f, 0))),
-        _ => Circle(0, 0, 1),
+        ParticleShape.square => new Polygon(new Vector2(1, 0), new Vector2(0, 1), new Vector2(-1, 0), new Vector2(0, -1)),
+        ParticleShape.star => new Polygon(Enumerable.Range(0, 10).Select(StarPoint).ToArray()),
+        // Pieces overlap: their union, so the overlap is covered once.
+        ParticleShape.drop => new Union(new Disc(new Vector2(0, 0), 1), new Polygon(new Vector2(-0.9f, -0.4f), new Vector2(0.9f, -0.4f), new Vector2(0, -2f))),
+        ParticleShape.heart => new Union(new Disc(new Vector2(-0.5f, -0.2f), 0.55f), new Disc(new Vector2(0.5f, -0.2f), 0.55f),
+            new Polygon(new Vector2(-1.02f, 0), new Vector2(0, 1.1f), new Vector2(1.02f, 0))),
+        _ => new Disc(Vector2.Zero, 1),
     };
 
     /// <summary>Points of a five-pointed star, the first straight up.</summary>
@@ -133,34 +128,48 @@ internal sealed unsafe class ParticleSprites : IDisposable
         return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
     }
 
-    private static SKPath Circle(float x, float y, float r)
-    {
-        using var builder = new SKPathBuilder();
-        builder.AddCircle(x, y, r);
-        return builder.Detach();
-    }
-
-    private static SKPath Polygon(params Vector2[] points)
-    {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(points[0].X, points[0].Y);
-        for (int i = 1; i < points.Length; i++) builder.LineTo(points[i].X, points[i].Y);
-        builder.Close();
-        return builder.Detach();
-    }
-
-    private static SKPath Union(SKPath a, SKPath b)
-    {
-        using (a)
-        using (b)
-        {
-            return a.Op(b, SKPathOp.Union) ?? throw new InvalidOperationException("particle outline");
-        }
-    }
-
     public void Dispose()
     {
         if (_textures == null) return;
         foreach (var t in _textures) Raylib.UnloadTexture(t);
+    }
+
+    /// <summary>A filled outline, by its signed distance: negative inside, positive outside.</summary>
+    private abstract class Piece
+    {
+        public abstract float Distance(Vector2 p);
+    }
+
+    private sealed class Disc(Vector2 centre, float radius) : Piece
+    {
+        public override float Distance(Vector2 p) => Vector2.Distance(p, centre) - radius;
+    }
+
+    /// <summary>A simple polygon, convex or not.</summary>
+    private sealed class Polygon(params Vector2[] points) : Piece
+    {
+        public override float Distance(Vector2 p)
+        {
+            float nearest = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                Vector2 a = points[j], b = points[i], ab = b - a;
+                float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+                nearest = MathF.Min(nearest, Vector2.Distance(p, a + ab * t));
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * ab.X) inside = !inside;
+            }
+            return inside ? -nearest : nearest;
+        }
+    }
+
+    private sealed class Union(params Piece[] pieces) : Piece
+    {
+        public override float Distance(Vector2 p)
+        {
+            float d = float.MaxValue;
+            foreach (var piece in pieces) d = MathF.Min(d, piece.Distance(p));
+            return d;
+        }
     }
 }

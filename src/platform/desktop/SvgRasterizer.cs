@@ -7,9 +7,17 @@ namespace DairyLine.Platform.Desktop;
 /// Skia objects of its own, so calls on different threads do not meet.</summary>
 internal static class SvgRasterizer
 {
+    private static volatile bool s_drawn;
+
+    /// <summary>Whether the toolkit has drawn anything in this process (and so is loaded).</summary>
+    public static bool HasDrawn => s_drawn;
+
+    public static void PurgeCaches() => SKGraphics.PurgeAllCaches();
+
     /// <summary>Draws a tiny picture, so that the toolkit is ready before the first real art needs it.</summary>
     public static void WarmUp()
     {
+        s_drawn = true;
         using var svg = new SKSvg();
         using var picture = svg.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/></linearGradient><path d=\"M0 0H4V4Z\" fill=\"url(#g)\" stroke=\"#000\"/></svg>");
         if (picture == null) return;
@@ -23,6 +31,7 @@ internal static class SvgRasterizer
     public static RasterImage? Rasterize(string path, int width, int height, DiagnosticLog log, bool shareBodies = true)
     {
         RasterImage? image = null;
+        s_drawn = true;
         try
         {
             var text = File.ReadAllText(path);
