@@ -69,10 +69,10 @@ public sealed partial class Runtime : IDisposable
     public long Frame { get; private set; }
 
     /// <summary>How many things have happened that may allocate: a scene loaded; a tween, a sequence, a
-    /// delayed call, a sound or a particle burst started; a press, a release, a trigger; a component added;
-    /// an object moved to another parent or destroyed; a new move for the show-me hand. Each may make
-    /// objects (its own, the game's iterator); a frame in which nothing happens must not, or the collector
-    /// is fed in every frame.</summary>
+    /// delayed call, a sound or a particle burst started; a press, a release, a trigger; a component added or
+    /// started; an object moved to another parent or destroyed; a new move for the show-me hand. Each may
+    /// make objects (its own, the game's iterator); a frame in which nothing happens must not, or the
+    /// collector is fed in every frame.</summary>
     public long Happened { get; private set; }
 
     internal void NoteHappened() => Happened++;
@@ -160,6 +160,7 @@ public sealed partial class Runtime : IDisposable
                 continue;
             }
             c.started = true;
+            NoteHappened();
             c.Start();
         }
         _startBatch.Clear();

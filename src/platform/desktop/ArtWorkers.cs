@@ -121,8 +121,7 @@ internal sealed class ArtWorkers : IDisposable
     /// <summary>Skia's caches and the C heap's free pages, kept by rasterising, go back to the system.</summary>
     private static void LetGo()
     {
-        // Skia is only loaded once art has been rasterised; with everything read from disk it never is.
-        if (SvgRasterizer.HasDrawn) SvgRasterizer.PurgeCaches();
+        SvgRasterizer.LetGoOfCaches();
         NativeHeap.Trim();
     }
 

@@ -7,12 +7,15 @@ namespace DairyLine.Platform.Desktop;
 /// Skia objects of its own, so calls on different threads do not meet.</summary>
 internal static class SvgRasterizer
 {
+    /// <summary>Whether the toolkit has drawn anything in this process, and so is loaded.</summary>
     private static volatile bool s_drawn;
 
-    /// <summary>Whether the toolkit has drawn anything in this process (and so is loaded).</summary>
-    public static bool HasDrawn => s_drawn;
-
-    public static void PurgeCaches() => SKGraphics.PurgeAllCaches();
+    /// <summary>Hands the toolkit's caches back; with everything read from disk it was never loaded, and is not
+    /// loaded for this.</summary>
+    public static void LetGoOfCaches()
+    {
+        if (s_drawn) SKGraphics.PurgeAllCaches();
+    }
 
     /// <summary>Draws a tiny picture, so that the toolkit is ready before the first real art needs it.</summary>
     public static void WarmUp()

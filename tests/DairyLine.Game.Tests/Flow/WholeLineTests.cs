@@ -121,10 +121,11 @@ public class WholeLineTests
             h.Runtime.Renderers.Draw(g);
             HandOverlay.Draw(g, h.Runtime);
         }
-        Assert.True(Play(h, player => { player.WaitsForTheHand = true; player.StallSeconds = 200; }, bound: 2 * Bound, draw: Draw).Player.Finished);
+        Action<Autoplayer> waitForTheHand = player => { player.WaitsForTheHand = true; player.StallSeconds = 200; };
+        Assert.True(Play(h, waitForTheHand, bound: 2 * Bound, draw: Draw).Player.Finished);
         var quiet = new Dictionary<string, (int Frames, int Allocating, long Bytes)>();
         long seen = -1;
-        var run = Play(h, player => { player.WaitsForTheHand = true; player.StallSeconds = 200; }, bound: h.Time + 2 * Bound, draw: Draw, allocated: bytes =>
+        var run = Play(h, waitForTheHand, bound: h.Time + 2 * Bound, draw: Draw, allocated: bytes =>
         {
             long happened = h.Runtime.Happened;
             bool quietFrame = happened == seen;
