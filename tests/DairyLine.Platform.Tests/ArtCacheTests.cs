@@ -84,6 +84,23 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void ReadingArtBackMakesNoBufferTheSizeOfItsFile()
+    {
+        // A sprite switched to another frame mid-scene is read back in that frame, on the window's thread.
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        using var written = Image(256, 256, 9);
+        cache.Write(_asset, "AAAA", written);
+        cache.Read(_asset, "AAAA", 256, 256)!.Dispose();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var read = cache.Read(_asset, "AAAA", 256, 256);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(read);
+        Assert.True(allocated < 4 * 1024, $"{allocated} B allocated to read 256 KB of pixels");
+    }
+
+    [Fact]
     public void WithoutAFolderNothingIsKeptAndNothingFails()
     {
         var cache = new ArtCache(null, new DiagnosticLog());

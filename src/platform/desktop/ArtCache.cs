@@ -70,7 +70,9 @@ internal sealed class ArtCache
         RasterImage? image = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            // Unbuffered: the inflater reads in chunks of its own, and a buffer of the stream's would be made
+            // anew at every read, in the frame that first shows the art.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             Span<byte> head = stackalloc byte[12];
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
@@ -96,7 +98,7 @@ internal sealed class ArtCache
         var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 Span<byte> head = stackalloc byte[12];
                 BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
