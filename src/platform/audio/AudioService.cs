@@ -40,6 +40,9 @@ public sealed class AudioService
         // Without a device only a clip's length is ever needed; with one, the clips are made ahead off the
         // game's thread (and a voice waits silently for a clip that is not made yet).
         s.resolved = _clips.Get(s.clip);
+        // Its voice too, while the scene is built: made at its first play, it was made mid-scene, in the
+        // frame that plays it.
+        if (s.resolved != null && _device.IsReady) s.voice = _device.CreateVoice(s.resolved, s.loop);
     }
 
     internal void Unregister(SoundSource s)

@@ -35,12 +35,23 @@ public sealed class GameHarness : IDisposable
     public static GameHarness FromJson(IEnumerable<Type> extraComponents, params string[] scenes) =>
         FromJson(extraComponents, null, scenes);
 
-    public static GameHarness FromJson(IEnumerable<Type> extraComponents, IClipSource? clips, params string[] scenes)
+    public static GameHarness FromJson(IEnumerable<Type> extraComponents, IClipSource? clips, params string[] scenes) =>
+        FromJson(extraComponents, clips, null, scenes);
+
+    /// <param name="audio">The sound device; none (silence) when null.</param>
+    public static GameHarness FromJson(IEnumerable<Type> extraComponents, IClipSource? clips, IAudioDevice? audio, params string[] scenes)
     {
         var registry = new ComponentRegistry();
         foreach (var asm in extraComponents.Select(t => t.Assembly).Distinct()) registry.AddAssembly(asm);
         var trace = TraceLog.Capture();
-        var services = new RuntimeServices { Components = registry, Trace = trace, App = AppSettings.FromPairs(("houseAds", false)), Clips = clips ?? RuntimeServices.NoClips };
+        var services = new RuntimeServices
+        {
+            Components = registry,
+            Trace = trace,
+            App = AppSettings.FromPairs(("houseAds", false)),
+            Clips = clips ?? RuntimeServices.NoClips,
+            AudioDevice = audio ?? SilentAudioDevice.Instance,
+        };
         return new GameHarness(new Runtime(services, SceneCatalog.FromJson(scenes)), trace);
     }
 

@@ -45,4 +45,44 @@ public class SoundSourceTests
         h.Frames(1);
         Assert.False(sound.isPlaying);
     }
+
+    /// <summary>A device that always plays, and counts the voices made and played.</summary>
+    private sealed class CountingDevice : IAudioDevice
+    {
+        public List<string> Made { get; } = new();
+        public List<object> Played { get; } = new();
+        public bool IsReady => true;
+        public object? CreateVoice(AudioClip clip, bool loop)
+        {
+            Made.Add(clip.Name + (loop ? " loop" : ""));
+            return new object();
+        }
+        public void Play(object voice, float volume) => Played.Add(voice);
+        public void Stop(object voice) { }
+        public void SetVolume(object voice, float volume) { }
+        public void Release(object voice) { }
+        public void Update() { }
+    }
+
+    [Fact]
+    public void EachSoundsVoiceIsMadeWithItsSceneAndEveryPlayUsesIt()
+    {
+        var device = new CountingDevice();
+        using var h = GameHarness.FromJson([typeof(Probe)], new FixtureClips(("blip", 0.5f, false), ("hum", 1f, true)), device, Fixture.Scene("""
+            { "name": "a", "components": [ { "type": "SoundSource", "clip": "blip" } ] },
+            { "name": "b", "components": [ { "type": "SoundSource", "clip": "hum", "loop": true } ] }
+            """)).Load(0);
+        Assert.Equal(["blip", "hum loop"], device.Made);
+
+        var blip = h.Get<SoundSource>("a");
+        blip.Play();
+        h.Frames(40);
+        blip.Play();
+        h.Get<SoundSource>("b").Play();
+
+        Assert.Equal(2, device.Made.Count);
+        Assert.Equal(3, device.Played.Count);
+        Assert.Same(device.Played[0], device.Played[1]);
+        Assert.NotSame(device.Played[0], device.Played[2]);
+    }
 }
