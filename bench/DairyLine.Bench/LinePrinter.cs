@@ -36,7 +36,7 @@ internal static class LinePrinter
                 $"scene {r.Name} game mean {r.GameMs.Average():F3} p99 {gameP99:F3} bare mean {r.BareMs.Average():F3} p99 {bareP99:F3} ratio {gameP99 / bareP99:F3}"));
         }
         foreach (var r in report.Resizes)
-            Console.WriteLine(string.Create(ic, $"resize to {r.Width}x{r.Height} in {r.Scene}: longest frame of the next two seconds {r.LongestMs:F1} ms"));
+            Console.WriteLine(string.Create(ic, $"resize to {r.Width}x{r.Height} in {r.Scene}: longest frame of the next two seconds {r.LongestMs:F1} ms, {r.AllocatedBytes / 1024.0:F1} KB allocated in them"));
         var alloc = report.SteadyAllocations;
         int allocating = alloc.Count(a => a > 0);
         Console.WriteLine(string.Create(ic,

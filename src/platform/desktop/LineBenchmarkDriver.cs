@@ -25,6 +25,8 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private SceneRatio? _ratio;
     private long _peakRss;
     private const int ResizeScene = 6;
+    /// <summary>Two seconds: what a resize is measured over.</summary>
+    private const int ResizeFrames = 120;
     private readonly (int W, int H) _startSize = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
     public LineBenchmarkDriver(DesktopWindow window, RepeatedPlay play, IEnumerable<int> recordedScenes, int sceneStartFrames)
@@ -93,10 +95,18 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
                 visit.SteadyMaxMs = ms;
                 visit.SteadyMaxSplit = Split();
             }
-            visit.AllocatedSteady += allocated;
-            visit.SteadyFrames++;
-            Report.SteadyAllocations.Add(allocated);
-            if (runtime.Happened == _happened0 && _window.Art.Happened == _artHappened0) Report.QuietAllocations.Add(allocated);
+            // A resize makes every sprite of the scene anew: counted on its own, not as steady play.
+            if (ResizeUnderway(visit) is { } resize)
+            {
+                resize.AllocatedBytes += allocated;
+            }
+            else
+            {
+                visit.AllocatedSteady += allocated;
+                visit.SteadyFrames++;
+                Report.SteadyAllocations.Add(allocated);
+                if (runtime.Happened == _happened0 && _window.Art.Happened == _artHappened0) Report.QuietAllocations.Add(allocated);
+            }
         }
         // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
         if (_recording)
@@ -131,16 +141,27 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     /// later goes back: the longest frame of the two seconds after each change is kept.</summary>
     private void Resize(SceneVisit visit, double ms)
     {
-        if (visit.Pass != Math.Min(1, _play.Passes - 1) || visit.Index != ResizeScene) return;
+        if (!IsResizeVisit(visit)) return;
+        if (ResizeUnderway(visit) is { } r) r.LongestMs = Math.Max(r.LongestMs, ms);
         long at = _frame - _sceneStartFrame;
-        foreach (var r in Report.Resizes)
-        {
-            if (at > r.AtFrame && at <= r.AtFrame + 120) r.LongestMs = Math.Max(r.LongestMs, ms);
-        }
         var to = at switch { 120 => (1920, 1080), 300 => (_startSize.W, _startSize.H), _ => default };
         if (to == default) return;
         Raylib_cs.Raylib.SetWindowSize(to.Item1, to.Item2);
         Report.Resizes.Add(new ResizeFigure(visit.Name, to.Item1, to.Item2, at));
+    }
+
+    private bool IsResizeVisit(SceneVisit visit) => visit.Pass == Math.Min(1, _play.Passes - 1) && visit.Index == ResizeScene;
+
+    /// <summary>The resize whose two seconds this frame is in, if any.</summary>
+    private ResizeFigure? ResizeUnderway(SceneVisit visit)
+    {
+        if (!IsResizeVisit(visit)) return null;
+        long at = _frame - _sceneStartFrame;
+        foreach (var r in Report.Resizes)
+        {
+            if (at > r.AtFrame && at <= r.AtFrame + ResizeFrames) return r;
+        }
+        return null;
     }
 
     /// <summary>The frame just drawn, drawn again through bare raylib calls; its time in milliseconds.</summary>

@@ -9,8 +9,8 @@ public sealed class LineReport
     /// bare replay of the same draw list took.</summary>
     public List<SceneRatio> Ratios { get; } = new();
 
-    /// <summary>Bytes allocated on the game's thread in each steady frame (scene starts and the built-in
-    /// player's own left out).</summary>
+    /// <summary>Bytes allocated on the game's thread in each steady frame (scene starts, resizes and the
+    /// built-in player's own left out).</summary>
     public List<long> SteadyAllocations { get; } = new();
 
     /// <summary>The same for the steady frames in which nothing happened, in the game (see
@@ -62,4 +62,8 @@ public sealed record SceneRatio(string Name, List<double> GameMs, List<double> B
 public sealed record ResizeFigure(string Scene, int Width, int Height, long AtFrame)
 {
     public double LongestMs { get; set; }
+
+    /// <summary>Bytes allocated on the game's thread over the two seconds (the sprites made at the new size);
+    /// these frames are not among the steady ones.</summary>
+    public long AllocatedBytes { get; set; }
 }
