@@ -101,6 +101,29 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void TheArtHashIsTheFilesFnvHashReadWithoutCopyingTheFile()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "art.svg");
+        // Files already kept on disk are named by this hash: it must not change.
+        File.WriteAllText(file, "a");
+        Assert.Equal("AF63DC4C8601EC8C", ArtCache.HashOf(file));
+
+        var bytes = new byte[20_000];
+        new Random(3).NextBytes(bytes);
+        File.WriteAllBytes(file, bytes);
+        string hash = ArtCache.HashOf(file);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(hash, ArtCache.HashOf(file));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} B allocated to hash 20 KB");
+
+        bytes[^1] ^= 1;
+        File.WriteAllBytes(file, bytes);
+        Assert.NotEqual(hash, ArtCache.HashOf(file));
+    }
+
+    [Fact]
     public void WithoutAFolderNothingIsKeptAndNothingFails()
     {
         var cache = new ArtCache(null, new DiagnosticLog());

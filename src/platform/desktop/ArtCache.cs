@@ -38,7 +38,17 @@ internal sealed class ArtCache
     public static string HashOf(string path)
     {
         ulong hash = 14695981039346656037UL;
-        foreach (byte b in File.ReadAllBytes(path)) hash = (hash ^ b) * 1099511628211UL;
+        // In pieces on the stack: art the window must show at once is hashed on its thread, and the whole
+        // file read into an array would be garbage of that frame.
+        using var file = File.OpenHandle(path);
+        Span<byte> piece = stackalloc byte[4096];
+        long offset = 0;
+        int read;
+        while ((read = RandomAccess.Read(file, piece, offset)) > 0)
+        {
+            foreach (byte b in piece[..read]) hash = (hash ^ b) * 1099511628211UL;
+            offset += read;
+        }
         return hash.ToString("X16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
