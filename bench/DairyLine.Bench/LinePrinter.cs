@@ -44,6 +44,9 @@ internal static class LinePrinter
         var quiet = report.QuietAllocations;
         Console.WriteLine(string.Create(ic,
             $"  of them {quiet.Count} frames in which nothing happened, in the game or to its art: {quiet.Count(a => a > 0)} allocated anything, {quiet.Sum()} B in all"));
+        // The first pass also meets each piece of code for the first time (its compiling, the runtime's own tables).
+        Console.WriteLine("  by pass: " + string.Join(", ", report.Visits.GroupBy(v => v.Pass).Select(p => string.Create(ic,
+            $"{p.Key + 1} {p.Sum(x => x.AllocatedSteady) / (double)Math.Max(1, p.Sum(x => x.SteadyFrames)):F1} B"))) + " per steady frame");
         foreach (var v in report.Visits.Where(v => v.AllocatedSteady > 0).GroupBy(v => v.Name))
             Console.WriteLine(string.Create(ic, $"  {v.Key}: {v.Sum(x => x.AllocatedSteady) / (double)Math.Max(1, v.Sum(x => x.SteadyFrames)):F1} B per steady frame"));
         for (int i = 0; i < report.PeakRss.Count; i++)
