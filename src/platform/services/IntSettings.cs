@@ -59,7 +59,7 @@ public sealed class IntSettings
     public bool WritesInBackground { get; set; }
 
     private readonly object _writer = new();
-    private byte[]? _pending;
+    private Dictionary<string, int>? _pending;
     private bool _writing;
     private int _filesWritten;
 
@@ -197,15 +197,17 @@ public sealed class IntSettings
     private void Write(string path)
     {
         Writes++;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
         if (!WritesInBackground)
         {
-            WriteFile(path, bytes);
+            WriteFile(path, JsonSerializer.SerializeToUtf8Bytes(_values, Indented));
             return;
         }
+        // Only the values are copied here; the text is made by the writer. The first text of a run made the
+        // serializer ready for the values' type, 40 KB and a few milliseconds in the frame that changed one.
+        var values = new Dictionary<string, int>(_values, _values.Comparer);
         lock (_writer)
         {
-            _pending = bytes;
+            _pending = values;
             if (_writing) return;
             _writing = true;
         }
@@ -216,19 +218,19 @@ public sealed class IntSettings
     {
         while (true)
         {
-            byte[]? bytes;
+            Dictionary<string, int>? values;
             lock (_writer)
             {
-                bytes = _pending;
+                values = _pending;
                 _pending = null;
-                if (bytes == null)
+                if (values == null)
                 {
                     _writing = false;
                     Monitor.PulseAll(_writer);
                     return;
                 }
             }
-            WriteFile(path, bytes);
+            WriteFile(path, JsonSerializer.SerializeToUtf8Bytes(values, Indented));
         }
     }
 
