@@ -202,8 +202,9 @@ public sealed class IntSettings
             WriteFile(path, JsonSerializer.SerializeToUtf8Bytes(_values, Indented));
             return;
         }
-        // Only the values are copied here; the text is made by the writer. The first text of a run made the
-        // serializer ready for the values' type, 40 KB and a few milliseconds in the frame that changed one.
+        // Only the values are copied here; the text is made by the writer. The first text of a run readies the
+        // serializer for the values' type (40 KB in the game, 80 ms in a program of its own), which the frame
+        // that changed a value should not wait for.
         var values = new Dictionary<string, int>(_values, _values.Comparer);
         lock (_writer)
         {
