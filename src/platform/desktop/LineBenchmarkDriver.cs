@@ -79,6 +79,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         }
         var visit = _visit!;
         visit.Frames++;
+        var resize = ResizeUnderway(visit);
         bool start = _frame - _sceneStartFrame < _startFrames;
         if (start)
         {
@@ -96,7 +97,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
                 visit.SteadyMaxSplit = Split();
             }
             // A resize makes every sprite of the scene anew: counted on its own, not as steady play.
-            if (ResizeUnderway(visit) is { } resize)
+            if (resize != null)
             {
                 resize.AllocatedBytes += allocated;
             }
@@ -124,7 +125,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
                 _ratio?.BareMs.Add(bare);
             }
         }
-        Resize(visit, ms);
+        Resize(visit, resize, ms);
         if (_frame % 15 == 0) _peakRss = Math.Max(_peakRss, Memory.Resident());
         if (_frame - _sceneStartFrame == _startFrames)
         {
@@ -139,10 +140,10 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
 
     /// <summary>In the second pass, two seconds into boiling, the window grows to 1920x1080 and three seconds
     /// later goes back: the longest frame of the two seconds after each change is kept.</summary>
-    private void Resize(SceneVisit visit, double ms)
+    private void Resize(SceneVisit visit, ResizeFigure? underway, double ms)
     {
         if (!IsResizeVisit(visit)) return;
-        if (ResizeUnderway(visit) is { } r) r.LongestMs = Math.Max(r.LongestMs, ms);
+        if (underway != null) underway.LongestMs = Math.Max(underway.LongestMs, ms);
         long at = _frame - _sceneStartFrame;
         var to = at switch { 120 => (1920, 1080), 300 => (_startSize.W, _startSize.H), _ => default };
         if (to == default) return;
