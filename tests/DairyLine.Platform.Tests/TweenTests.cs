@@ -141,4 +141,53 @@ public class TweenTests
         Assert.False(t.IsAlive);
         Assert.Equal(0, h.Runtime.Tweens.Count);
     }
+
+    [Fact]
+    public void AHandleKeptPastItsTweensEndCannotChangeTheTweenThatComesAfterIt()
+    {
+        var (h, o) = One();
+        var kid = h.Get("kid");
+        var ended = h.Runtime.Tweens.Move(o, x: 1f, seconds: 0.1f);
+        var cancelled = h.Runtime.Tweens.Scale(o, x: 2f, seconds: 5f);
+        h.Runtime.Tweens.Cancel(cancelled);
+        h.RunFor(0.5);
+        var next = h.Runtime.Tweens.Move(kid, x: 3f, seconds: 1f);
+        var another = h.Runtime.Tweens.Move(kid, z: 2f, seconds: 1f);
+        float startX = kid.transform.position.X;
+
+        // Whatever the old handles are told, the new tweens run as they were made.
+        ended.SetLoop(LoopMode.loop).SetEase(Ease.easeInBounce).After(10f).OnComplete(() => kid.Destroy());
+        cancelled.SetLoop(LoopMode.loop).After(10f);
+        h.Runtime.Tweens.Cancel(ended);
+        h.Runtime.Tweens.Cancel(cancelled);
+        h.Runtime.Tweens.Pause(o);
+        Assert.Equal((ScheduleState.Done, false), (ended.State, ended.IsAlive));
+        Assert.Equal((ScheduleState.Cancelled, false), (cancelled.State, cancelled.IsAlive));
+        Assert.True(next.IsAlive && another.IsAlive);
+        Assert.NotEqual(ended, next);
+        Assert.NotEqual(ended, another);
+
+        h.RunFor(0.5);
+        Assert.Equal((startX + 3f) / 2f, kid.transform.position.X, 1);
+        h.RunFor(0.7);
+        Assert.Equal((ScheduleState.Done, ScheduleState.Done), (next.State, another.State));
+        Assert.Equal(new Vector3(3f, kid.transform.position.Y, 2f), kid.transform.position);
+        Assert.False(kid.destroyed);
+    }
+
+    [Fact]
+    public void TweensStartedOnceSomeHaveRunToTheirEndMakeNoGarbage()
+    {
+        var (h, o) = One();
+        static void Hop(GameHarness h, GameObject o, int i)
+        {
+            h.Runtime.Tweens.MoveLocal(o, y: i, seconds: 0.05f).SetEase(Ease.easeOutBounce);
+            h.Runtime.Tweens.Scale(o, x: 1f + i, seconds: 0.02f).After(0.01f);
+            h.Frames(6);
+        }
+        for (int i = 0; i < 4; i++) Hop(h, o, i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Hop(h, o, i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

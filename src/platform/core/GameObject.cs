@@ -8,7 +8,7 @@ public sealed class GameObject
 {
     private bool _activeSelf = true;
     internal readonly List<Component> components = new(4);
-    internal readonly List<Tween> attachedTweens = new(2);
+    internal readonly List<TweenState> attachedTweens = new(2);
     internal Runtime? runtime;
     internal int sceneOrder;
 

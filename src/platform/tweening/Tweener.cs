@@ -9,12 +9,14 @@ namespace DairyLine.Platform;
 /// where it is. A tween that has run to its end is detached, so it never counts as the oldest.
 /// A new tween reads its start in the tweens step of the frame it is made and moves from the next frame on;
 /// one of zero length with no delay lands in that same step, before anything is drawn.
+/// A tween that ran to its end is kept for the next one to start, so steady play makes no garbage for them.
 /// </summary>
 public sealed class Tweener
 {
     private const int X = 1, Y = 2, Z = 4;
     private readonly Runtime _runtime;
-    private readonly List<Tween> _active = new(64);
+    private readonly List<TweenState> _active = new(64);
+    private readonly Stack<TweenState> _spare = new(64);
 
     internal Tweener(Runtime runtime) => _runtime = runtime;
 
@@ -35,8 +37,8 @@ public sealed class Tweener
     public Tween RotateLocal(GameObject o, float? x = null, float? y = null, float? z = null, float seconds = 0f) =>
         Add(o, TweenKind.Rotate, local: true, x, y, z, seconds);
 
-    /// <summary>Tweens still attached to the object, oldest first.</summary>
-    public IReadOnlyList<Tween> Of(GameObject o) => o.attachedTweens;
+    /// <summary>Tweens still attached to the object, oldest first: a new list, for checks and tools.</summary>
+    public IReadOnlyList<Tween> Of(GameObject o) => o.attachedTweens.ConvertAll(static s => new Tween(s));
 
     public bool HasTween(GameObject o) => o.attachedTweens.Count > 0;
 
@@ -75,6 +77,11 @@ public sealed class Tweener
 
     public void Cancel(Tween t)
     {
+        if (t.Live is { } s) Cancel(s);
+    }
+
+    private static void Cancel(TweenState t)
+    {
         if (!t.IsAlive) return;
         t.State = ScheduleState.Cancelled;
         t.Target.attachedTweens.Remove(t);
@@ -92,12 +99,7 @@ public sealed class Tweener
             if (t.Paused) continue;
             if (t.Advance(dt, firstFrame: t.CreatedFrame == frame)) Complete(t);
         }
-        int w = 0;
-        for (int r = 0; r < _active.Count; r++)
-        {
-            if (_active[r].IsAlive) _active[w++] = _active[r];
-        }
-        if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
+        Compact();
     }
 
     /// <summary>Ends the tweens of objects that did not survive a scene load.</summary>
@@ -107,21 +109,45 @@ public sealed class Tweener
         {
             if (t.Target.destroyed) Cancel(t);
         }
-        _active.RemoveAll(static t => !t.IsAlive);
+        Compact();
+    }
+
+    /// <summary>
+    /// Drops ended tweens from the running list. Those that ran to their end are kept for reuse; a cancelled
+    /// one is not, so its handle goes on reading as cancelled.
+    /// </summary>
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _active.Count; r++)
+        {
+            var t = _active[r];
+            if (t.IsAlive)
+            {
+                _active[w++] = t;
+            }
+            else if (t.State == ScheduleState.Done)
+            {
+                t.Retire();
+                _spare.Push(t);
+            }
+        }
+        if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
     }
 
     private Tween Add(GameObject o, TweenKind kind, bool local, float? x, float? y, float? z, float seconds)
     {
         int axes = (x.HasValue ? X : 0) | (y.HasValue ? Y : 0) | (z.HasValue ? Z : 0);
         if (axes == 0) throw new ArgumentException($"A {kind} tween of \"{o.name}\" needs at least one axis.");
-        var t = new Tween(o, kind, local, new Vector3(x ?? 0, y ?? 0, z ?? 0), axes, seconds) { CreatedFrame = _runtime.Frame };
+        var t = _spare.Count > 0 ? _spare.Pop() : new TweenState();
+        t.Reset(o, kind, local, new Vector3(x ?? 0, y ?? 0, z ?? 0), axes, seconds, _runtime.Frame);
         o.attachedTweens.Add(t);
         _active.Add(t);
         _runtime.NoteHappened();
-        return t;
+        return new Tween(t);
     }
 
-    private static void Complete(Tween t)
+    private static void Complete(TweenState t)
     {
         t.State = ScheduleState.Done;
         t.Target.attachedTweens.Remove(t);
