@@ -65,6 +65,35 @@ public sealed class ArtSizingTests
     }
 
     [Fact]
+    public void ASpriteThatKeepsGrowingGetsAboutOneRasterPerStepAndIsDrawnFromOneThatCoversItMostFrames()
+    {
+        // A fill level: 231 px wide, rising 1.5 px a frame from 214 to 417; a raster asked for is up the
+        // frame after, and one at a time.
+        var wishes = new SizeWishes();
+        var rasters = new List<(int W, int H)> { (231, 214) };
+        (int W, int H)? pending = null;
+        int frames = 0, covered = 0;
+        for (long frame = 1; ; frame++)
+        {
+            float w = 231f, h = 214f + 1.5f * frame;
+            if (h > 417f) break;
+            if (pending is { } up) { rasters.Add(up); pending = null; }
+            frames++;
+            int i = ArtSizing.Pick(rasters.ToArray(), w, h, out bool serves);
+            if (ArtSizing.Covers(rasters[i].W, rasters[i].H, w, h)) covered++;
+            if (!serves && wishes.Note(w, h, frame, out int pw, out int ph) && pending == null)
+            {
+                Assert.True(ArtSizing.Serves(pw, ph, w, h), $"{pw}x{ph} asked for a draw at {w}x{h}");
+                Assert.Equal(231, pw);
+                pending = (pw, ph);
+            }
+        }
+        // Growing by 95 %: about eight steps of 9 %.
+        Assert.True(rasters.Count - 1 is >= 7 and <= 10, string.Join(" ", rasters));
+        Assert.True(covered >= frames * 0.85, $"covered in {covered} of {frames} frames");
+    }
+
+    [Fact]
     public void TwoObjectsSharingArtAtTwoSizesBothSettle()
     {
         var wishes = new SizeWishes();

@@ -54,7 +54,12 @@ internal sealed class SizeWishes
 {
     public const int SettleFrames = 8;
 
+    /// <summary>How long a sprite that grew out of a step is taken to be still growing into the next.</summary>
+    private const int GrowthFrames = 30;
+
     private readonly Wish[] _wishes = new Wish[2];
+    private long _grewAt = long.MinValue / 2;
+    private int _grewStepX, _grewStepY;
 
     /// <summary>Notes a draw at w × h in a frame; true once that size has settled, with the raster size
     /// that serves every draw of the run.</summary>
@@ -69,7 +74,14 @@ internal sealed class SizeWishes
         if (slot < 0)
         {
             slot = _wishes[0].LastFrame <= _wishes[1].LastFrame ? 0 : 1;
-            _wishes[slot] = new Wish { StepX = sx, StepY = sy, LastFrame = frame - 1 };
+            // Grown out of the step it was growing in: settled at once, so its raster is there the next frame.
+            bool intoX = sx == _grewStepX + 1 && sy >= _grewStepY, intoY = sy == _grewStepY + 1 && sx >= _grewStepX;
+            bool grows = frame - _grewAt <= GrowthFrames && (intoX || intoY);
+            _wishes[slot] = new Wish
+            {
+                StepX = sx, StepY = sy, LastFrame = frame - 1, Streak = grows ? SettleFrames - 1 : 0,
+                FirstWidth = w, FirstHeight = h, GrowsX = grows && intoX, GrowsY = grows && intoY,
+            };
         }
         ref var wish = ref _wishes[slot];
         if (wish.LastFrame != frame)
@@ -79,19 +91,37 @@ internal sealed class SizeWishes
         }
         wish.Width = MathF.Max(wish.Width, w);
         wish.Height = MathF.Max(wish.Height, h);
-        width = ArtSizing.PixelSize(wish.Width);
-        height = ArtSizing.PixelSize(wish.Height);
-        return wish.Streak >= SettleFrames;
+        // A sprite that grew by more than a pixel while its size settled, or is still unserved after it
+        // settled, keeps growing (a fill level rising a pixel or two a frame): a raster of its largest draw
+        // would be a frame short by the time it is up. Along the side that grows, the top of the step serves
+        // the rest of the step: one raster per step, not one a frame.
+        bool late = wish.Streak > SettleFrames;
+        wish.GrowsX |= wish.Width > wish.FirstWidth + 1f;
+        wish.GrowsY |= wish.Height > wish.FirstHeight + 1f;
+        bool topX = wish.GrowsX || (late && !wish.GrowsY), topY = wish.GrowsY || (late && !wish.GrowsX);
+        width = ArtSizing.PixelSize(topX ? MathF.Max(wish.Width, StepTop(sx)) : wish.Width);
+        height = ArtSizing.PixelSize(topY ? MathF.Max(wish.Height, StepTop(sy)) : wish.Height);
+        bool settled = wish.Streak >= SettleFrames;
+        if (settled && (topX || topY)) (_grewAt, _grewStepX, _grewStepY) = (frame, sx, sy);
+        return settled;
     }
 
-    public void Clear() => Array.Clear(_wishes);
+    public void Clear()
+    {
+        Array.Clear(_wishes);
+        _grewAt = long.MinValue / 2;
+    }
 
     private static int Step(float size) => (int)MathF.Ceiling(8f * MathF.Log2(MathF.Max(size, 1f)));
+
+    /// <summary>The largest size in a step.</summary>
+    private static float StepTop(int step) => MathF.Pow(2f, step / 8f);
 
     private struct Wish
     {
         public int StepX, StepY, Streak;
         public long LastFrame;
-        public float Width, Height;
+        public float Width, Height, FirstWidth, FirstHeight;
+        public bool GrowsX, GrowsY;
     }
 }
