@@ -1,3 +1,5 @@
+using DairyLine.Platform.Testing;
+
 namespace DairyLine.Platform.Tests;
 
 public class SchedulerTests
@@ -122,5 +124,42 @@ public class SchedulerTests
         h.Frames(2);
         Assert.Equal(new[] { "enable", "disable", "destroy" }, added.Log.Skip(count - 3));
         Assert.Equal(count, added.Log.Count);
+    }
+
+    private class Bell : Component
+    {
+        public readonly List<string> Rung = new();
+        public void Ring() => Rung.Add("bell");
+        public void Ring(int times) => Rung.Add($"bell x{times}");
+        public void Hush() => Rung.Add("hush");
+    }
+
+    private sealed class Doorbell : Bell
+    {
+        public new void Ring() => Rung.Add("doorbell");
+    }
+
+    [Fact]
+    public void AnOperationCalledByNameForTheFirstTimeMidSceneWasLookedUpWhenItsSceneLoaded()
+    {
+        var h = GameHarness.FromJson(new[] { typeof(Probe), typeof(Doorbell) },
+            Fixture.Scene("""{ "name": "door", "components": [ { "type": "Doorbell" }, { "type": "Probe" } ] }"""));
+        h.Load(0);
+        var probe = h.Get<Probe>("door");
+        var bell = h.Get<Doorbell>("door");
+        // The call's own path once, so that what is counted below is the lookup alone.
+        probe.Invoke(nameof(Probe.Ping), 0f);
+        h.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bell.Invoke(nameof(Doorbell.Ring), 0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} B");
+
+        // The same operations as a search by name finds: the type's own first, then its base's.
+        bell.Invoke(nameof(Bell.Hush), 0f);
+        h.Frames(2);
+        Operations.BindWithInt(bell, nameof(Bell.Ring))(3);
+        Assert.Equal(new[] { "doorbell", "hush", "bell x3" }, bell.Rung);
     }
 }

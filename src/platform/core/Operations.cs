@@ -12,6 +12,28 @@ public static class Operations
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> IntArg = new();
+    private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
+
+    /// <summary>
+    /// Looks up every operation of a component type at once, as its scene loads. Searching a type's methods
+    /// makes a few kilobytes of garbage; done the first time a station calls an operation by name, it fell in
+    /// the middle of play. The same methods are found as by a search for each name: the first of that name
+    /// and form, from the type itself down through its bases.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (!Prepared.TryAdd(type, true)) return;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.ReturnType != typeof(void) || m.IsGenericMethod) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) NoArg.TryAdd((type, m.Name), m);
+                else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) IntArg.TryAdd((type, m.Name), m);
+            }
+        }
+    }
 
     public static bool Has(Type type, string operation) => FindNoArg(type, operation) != null;
 

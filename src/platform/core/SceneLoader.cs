@@ -79,6 +79,7 @@ internal static class SceneLoader
                 if (typeName == null || !registry.TryGet(typeName, out var type))
                     throw new SceneDataException($"{where}: unknown component type \"{typeName}\".");
                 var c = (Component)Activator.CreateInstance(type)!;
+                Operations.Prepare(type);
                 c.gameObject = o;
                 string cwhere = $"{where}, {typeName}";
                 foreach (var p in cdef.EnumerateObject())
