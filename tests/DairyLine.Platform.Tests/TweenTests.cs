@@ -190,4 +190,27 @@ public class TweenTests
         for (int i = 0; i < 50; i++) Hop(h, o, i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void TweensStoppedWithTheirSceneHaveTheirPlacesMadeAgainWhileTheNextLoads()
+    {
+        var (h, _) = One();
+        // Two on each object: an object's own list of tweens has room for two.
+        static void Start(GameHarness h, GameObject o)
+        {
+            h.Runtime.Tweens.Move(o, x: 1f, seconds: 5f).SetLoop(LoopMode.pingPong);
+            h.Runtime.Tweens.Scale(o, y: 2f, seconds: 5f).SetLoop(LoopMode.pingPong);
+        }
+        Start(h, h.Get("thing"));
+        Start(h, h.Get("kid"));
+        h.Frames(2);
+        h.Load(0);
+        GameObject thing = h.Get("thing"), kid = h.Get("kid");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Start(h, thing);
+        Start(h, kid);
+        h.Frames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, h.Runtime.Tweens.Count);
+    }
 }

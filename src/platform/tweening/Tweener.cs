@@ -17,6 +17,8 @@ public sealed class Tweener
     private readonly Runtime _runtime;
     private readonly List<TweenState> _active = new(64);
     private readonly Stack<TweenState> _spare = new(64);
+    /// <summary>Most tweens running at once so far.</summary>
+    private int _peak;
 
     internal Tweener(Runtime runtime) => _runtime = runtime;
 
@@ -110,6 +112,9 @@ public sealed class Tweener
             if (t.Target.destroyed) Cancel(t);
         }
         Compact();
+        // Tweens stopped with their scene are not used again: their places are made anew now, while the next
+        // scene loads, so that its tweens find them ready rather than making garbage in play.
+        while (_spare.Count + _active.Count < _peak) _spare.Push(new TweenState());
     }
 
     /// <summary>
@@ -143,6 +148,7 @@ public sealed class Tweener
         t.Reset(o, kind, local, new Vector3(x ?? 0, y ?? 0, z ?? 0), axes, seconds, _runtime.Frame);
         o.attachedTweens.Add(t);
         _active.Add(t);
+        _peak = Math.Max(_peak, _active.Count);
         _runtime.NoteHappened();
         return new Tween(t);
     }
