@@ -20,18 +20,13 @@ public static class Operations
     /// the middle of play. The same methods are found as by a search for each name: the first of that name
     /// and form, from the type itself down through its bases.
     /// </summary>
-    public static void Prepare(Type type)
+    internal static void Prepare(Type type)
     {
         if (!Prepared.TryAdd(type, true)) return;
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        foreach (var m in Candidates(type))
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-            {
-                if (m.ReturnType != typeof(void) || m.IsGenericMethod) continue;
-                var ps = m.GetParameters();
-                if (ps.Length == 0) NoArg.TryAdd((type, m.Name), m);
-                else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) IntArg.TryAdd((type, m.Name), m);
-            }
+            if (Takes(m, null)) NoArg.TryAdd((type, m.Name), m);
+            else if (Takes(m, typeof(int))) IntArg.TryAdd((type, m.Name), m);
         }
     }
 
@@ -61,15 +56,29 @@ public static class Operations
 
     private static MethodInfo? Search(Type type, string operation, Type? arg)
     {
+        foreach (var m in Candidates(type))
+        {
+            if (m.Name == operation && Takes(m, arg)) return m;
+        }
+        return null;
+    }
+
+    /// <summary>Methods that may be operations, the type's own first, then its bases'.</summary>
+    private static IEnumerable<MethodInfo> Candidates(Type type)
+    {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != operation || m.ReturnType != typeof(void) || m.IsGenericMethod) continue;
-                var ps = m.GetParameters();
-                if (arg == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == arg) return m;
+                if (m.ReturnType == typeof(void) && !m.IsGenericMethod) yield return m;
             }
         }
-        return null;
+    }
+
+    /// <summary>No argument when <paramref name="arg"/> is null, else exactly one of that type.</summary>
+    private static bool Takes(MethodInfo m, Type? arg)
+    {
+        var ps = m.GetParameters();
+        return arg == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == arg;
     }
 }
