@@ -11,7 +11,6 @@ namespace DairyLine.Game.Flow;
 public sealed class Moves
 {
     private readonly Component _controller;
-    private PlayerMove? _last;
 
     public Moves(Component controller) => _controller = controller;
 
@@ -39,11 +38,11 @@ public sealed class Moves
         return null;
     }
 
-    public PlayerMove Tap(GameObject o) => PlayerMove.Reuse(ref _last, MoveKind.Tap, o);
+    public PlayerMove Tap(GameObject o) => PlayerMove.Tap(o);
 
-    public PlayerMove Carry(GameObject o, Vector3 to) => PlayerMove.Reuse(ref _last, MoveKind.Drag, o, to);
+    public PlayerMove Carry(GameObject o, Vector3 to) => PlayerMove.Drag(o, to);
 
-    public PlayerMove Hold(GameObject o) => PlayerMove.Reuse(ref _last, MoveKind.Hold, o);
+    public PlayerMove Hold(GameObject o) => PlayerMove.Hold(o);
 
     /// <summary>The middle of an object's collider, in the world: where a carried object is put down.</summary>
     public static Vector3 CentreOf(GameObject zone)

@@ -40,10 +40,9 @@ public sealed class Coach
     internal void Update()
     {
         var move = (_runtime.Controller as IMoveSource)?.NextMove();
-        if (move != null && !IsReady(move)) move = null;
+        if (move is { } m && !IsReady(m)) move = null;
         if (move != Ready)
         {
-            // The game made a move object for it.
             if (move != null) _runtime.NoteHappened();
             Ready = move;
             ReadySince = _runtime.Time;

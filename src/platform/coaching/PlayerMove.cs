@@ -13,8 +13,9 @@ public enum MoveKind
 }
 
 /// <summary>What the game waits for the player to do next. The show-me hand shows it and the built-in player
-/// plays it, so the two can never disagree.</summary>
-public sealed record PlayerMove(MoveKind Kind, GameObject Target, Vector3 DropAt)
+/// plays it, so the two can never disagree. A value: the game says it every frame, and a new one whenever the
+/// move changes, with nothing to collect.</summary>
+public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vector3 DropAt)
 {
     public static PlayerMove Tap(GameObject target) => new(MoveKind.Tap, target, default);
 
@@ -22,13 +23,6 @@ public sealed record PlayerMove(MoveKind Kind, GameObject Target, Vector3 DropAt
     public static PlayerMove Drag(GameObject target, Vector3 dropAt) => new(MoveKind.Drag, target, dropAt);
 
     public static PlayerMove Hold(GameObject target) => new(MoveKind.Hold, target, default);
-
-    /// <summary>The move last offered if it is this one, so that asking every frame allocates nothing.</summary>
-    public static PlayerMove Reuse(ref PlayerMove? last, MoveKind kind, GameObject target, Vector3 dropAt = default)
-    {
-        if (last is { } m && m.Kind == kind && m.Target == target && m.DropAt == dropAt) return m;
-        return last = new PlayerMove(kind, target, dropAt);
-    }
 
     public override string ToString() =>
         Kind == MoveKind.Drag ? $"drag {Target.name} to ({DropAt.X:0.##}, {DropAt.Y:0.##})" : $"{Kind.ToString().ToLowerInvariant()} {Target.name}";
