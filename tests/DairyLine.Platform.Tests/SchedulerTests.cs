@@ -132,11 +132,15 @@ public class SchedulerTests
         public void Ring() => Rung.Add("bell");
         public void Ring(int times) => Rung.Add($"bell x{times}");
         public void Hush() => Rung.Add("hush");
+        public virtual void Chime() => Rung.Add("chime");
+        public int Ticks;
+        public void Tick() => Ticks++;
     }
 
     private sealed class Doorbell : Bell
     {
         public new void Ring() => Rung.Add("doorbell");
+        public override void Chime() => Rung.Add("ding-dong");
     }
 
     [Fact]
@@ -159,7 +163,14 @@ public class SchedulerTests
         // The same operations as a search by name finds: the type's own first, then its base's.
         bell.Invoke(nameof(Bell.Hush), 0f);
         h.Frames(2);
-        Operations.BindWithInt(bell, nameof(Bell.Ring))(3);
-        Assert.Equal(new[] { "doorbell", "hush", "bell x3" }, bell.Rung);
+        Operations.Call(bell, nameof(Bell.Ring), 3);
+        Operations.Call(bell, nameof(Bell.Chime));
+        Assert.Equal(new[] { "doorbell", "hush", "bell x3", "ding-dong" }, bell.Rung);
+
+        // A call by name, as a tap makes it, is made once per type and name: calling it makes nothing.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Operations.Call(bell, nameof(Bell.Tick));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, bell.Ticks);
     }
 }

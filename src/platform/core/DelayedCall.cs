@@ -3,7 +3,7 @@ namespace DairyLine.Platform;
 /// <summary>Handle of a delayed or repeating call of a component's operation by name.</summary>
 public sealed class DelayedCall : Scheduled
 {
-    internal DelayedCall(Component owner, string operation, Action action, double due, float repeat)
+    internal DelayedCall(Component owner, string operation, Action<Component> action, double due, float repeat)
     {
         Owner = owner;
         Operation = operation;
@@ -15,7 +15,7 @@ public sealed class DelayedCall : Scheduled
     public override Component Owner { get; }
     public string Operation { get; }
     public ScheduleState State { get; internal set; } = ScheduleState.Waiting;
-    internal Action Action { get; }
+    internal Action<Component> Action { get; }
     internal float Repeat { get; }
 
     public bool IsPending => State == ScheduleState.Waiting;

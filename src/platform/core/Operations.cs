@@ -5,13 +5,14 @@ namespace DairyLine.Platform;
 
 /// <summary>
 /// Finds a component's operation by name: delayed calls, tap bindings and tween completions name the
-/// operation as the scene data does. The lookup is cached per type; an unknown name is an error at once.
+/// operation as the scene data does. What is found is a call that takes the component, made once per type
+/// and name, so calling an operation makes nothing new; an unknown name is an error at once.
 /// </summary>
 public static class Operations
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArg = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> IntArg = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> NoArg = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>?> IntArg = new();
     private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
 
     /// <summary>
@@ -25,8 +26,8 @@ public static class Operations
         if (!Prepared.TryAdd(type, true)) return;
         foreach (var m in Candidates(type))
         {
-            if (Takes(m, null)) NoArg.TryAdd((type, m.Name), m);
-            else if (Takes(m, typeof(int))) IntArg.TryAdd((type, m.Name), m);
+            if (Takes(m, null)) NoArg.TryAdd((type, m.Name), Calls.NoArg(m));
+            else if (Takes(m, typeof(int))) IntArg.TryAdd((type, m.Name), Calls.IntArg(m));
         }
     }
 
@@ -34,26 +35,22 @@ public static class Operations
 
     public static bool HasWithInt(Type type, string operation) => FindInt(type, operation) != null;
 
-    public static Action Bind(Component target, string operation)
-    {
-        var m = FindNoArg(target.GetType(), operation)
-            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}\" without arguments (called on \"{target.gameObject.name}\").");
-        return m.CreateDelegate<Action>(target);
-    }
+    public static void Call(Component target, string operation) => Invoker(target, operation)(target);
 
-    public static Action<int> BindWithInt(Component target, string operation)
-    {
-        var m = FindInt(target.GetType(), operation)
-            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}(int)\" (called on \"{target.gameObject.name}\").");
-        return m.CreateDelegate<Action<int>>(target);
-    }
+    public static void Call(Component target, string operation, int argument) =>
+        (FindInt(target.GetType(), operation)
+            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}(int)\" (called on \"{target.gameObject.name}\")."))(target, argument);
 
-    private static MethodInfo? FindNoArg(Type type, string operation) =>
-        NoArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, null));
+    /// <summary>The call of a component's operation, to be made later on that component.</summary>
+    internal static Action<Component> Invoker(Component target, string operation) =>
+        FindNoArg(target.GetType(), operation)
+        ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}\" without arguments (called on \"{target.gameObject.name}\").");
 
-    private static MethodInfo? FindInt(Type type, string operation) =>
-        IntArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, typeof(int)));
+    private static Action<Component>? FindNoArg(Type type, string operation) =>
+        NoArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, null) is { } m ? Calls.NoArg(m) : null);
 
+    private static Action<Component, int>? FindInt(Type type, string operation) =>
+        IntArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, typeof(int)) is { } m ? Calls.IntArg(m) : null);
     private static MethodInfo? Search(Type type, string operation, Type? arg)
     {
         foreach (var m in Candidates(type))
@@ -80,5 +77,35 @@ public static class Operations
     {
         var ps = m.GetParameters();
         return arg == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == arg;
+    }
+
+    /// <summary>Calls that take the component as an argument rather than being bound to one, so one serves every
+    /// component of the type. A delegate takes the instance only as the method's own class, so the call is
+    /// made by a generic of that class, which casts the component to it.</summary>
+    private static class Calls
+    {
+        public static Action<Component> NoArg(MethodInfo m) =>
+            (Action<Component>)Make(nameof(Of<Component>.NoArg), m);
+
+        public static Action<Component, int> IntArg(MethodInfo m) =>
+            (Action<Component, int>)Make(nameof(Of<Component>.IntArg), m);
+
+        private static object Make(string form, MethodInfo m) =>
+            typeof(Of<>).MakeGenericType(m.DeclaringType!).GetMethod(form)!.Invoke(null, [m])!;
+
+        private static class Of<T> where T : Component
+        {
+            public static Action<Component> NoArg(MethodInfo m)
+            {
+                var call = m.CreateDelegate<Action<T>>();
+                return c => call((T)c);
+            }
+
+            public static Action<Component, int> IntArg(MethodInfo m)
+            {
+                var call = m.CreateDelegate<Action<T, int>>();
+                return (c, n) => call((T)c, n);
+            }
+        }
     }
 }

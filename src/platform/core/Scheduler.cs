@@ -34,8 +34,7 @@ public sealed class Scheduler
     public DelayedCall Invoke(Component owner, string operation, float delay, float repeatSeconds)
     {
         _runtime.NoteHappened();
-        var action = Operations.Bind(owner, operation);
-        var call = new DelayedCall(owner, operation, action, _runtime.Time + Math.Max(0f, delay), repeatSeconds) { Id = _nextId++ };
+        var call = new DelayedCall(owner, operation, Operations.Invoker(owner, operation), _runtime.Time + Math.Max(0f, delay), repeatSeconds) { Id = _nextId++ };
         Enqueue(call);
         return call;
     }
@@ -126,14 +125,14 @@ public sealed class Scheduler
         if (call.Repeat <= 0)
         {
             call.State = ScheduleState.Done;
-            call.Action();
+            call.Action(call.Owner);
             return;
         }
         call.ResumableFrom = frame + 1;
         for (int run = 0; run < MaxCatchUp && call.IsPending && call.Due <= now + Slack; run++)
         {
             call.Due += call.Repeat;
-            call.Action();
+            call.Action(call.Owner);
             if (call.Owner.removed || call.Owner.gameObject.destroyed) return;
         }
         if (call.Due <= now + Slack) call.Due += Math.Ceiling((now + Slack - call.Due) / call.Repeat) * call.Repeat;

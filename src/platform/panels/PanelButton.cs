@@ -13,8 +13,8 @@ public sealed class PanelButton : Component, ITappable, ISceneChecked
     {
         var receiver = Receiver();
         if (receiver == null) return;
-        if (hasArgument) Operations.BindWithInt(receiver, operation)(argument);
-        else Operations.Bind(receiver, operation)();
+        if (hasArgument) Operations.Call(receiver, operation, argument);
+        else Operations.Call(receiver, operation);
     }
 
     private Component? Receiver()

@@ -14,7 +14,7 @@ public sealed class TapButton : Component, ITappable, ISceneChecked
         foreach (var c in runtime.Snapshot(receiver.components))
         {
             if (!Operations.Has(c.GetType(), operation)) continue;
-            Operations.Bind(c, operation)();
+            Operations.Call(c, operation);
         }
     }
 

@@ -76,8 +76,8 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween OnComplete(Component receiver, string operation)
     {
-        var action = Operations.Bind(receiver, operation);
-        Live?.SetComplete(action);
+        var call = Operations.Invoker(receiver, operation);
+        Live?.SetComplete(receiver, call);
         return this;
     }
 

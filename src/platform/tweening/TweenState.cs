@@ -17,6 +17,8 @@ internal sealed class TweenState
     private float _elapsed;
     private bool _begun;
     private Action? _onComplete;
+    private Component? _receiver;
+    private Action<Component>? _operation;
 
     public GameObject Target { get; private set; } = null!;
     public TweenKind Kind { get; private set; }
@@ -50,6 +52,8 @@ internal sealed class TweenState
         _speed = _delayLeft = _elapsed = 0f;
         _begun = false;
         _onComplete = null;
+        _receiver = null;
+        _operation = null;
         Delay = 0f;
         Ease = Ease.linear;
         Loop = LoopMode.none;
@@ -66,6 +70,8 @@ internal sealed class TweenState
         Generation++;
         Target = null!;
         _onComplete = null;
+        _receiver = null;
+        _operation = null;
     }
 
     public void SetDelay(float seconds)
@@ -77,7 +83,10 @@ internal sealed class TweenState
     /// <summary>Replaces the duration by distance / speed, the distance measured when the tween begins.</summary>
     public void SetSpeed(float unitsPerSecond) => _speed = unitsPerSecond;
 
-    public void SetComplete(Action? action) => _onComplete = action;
+    public void SetComplete(Action? action) => (_onComplete, _receiver, _operation) = (action, null, null);
+
+    /// <summary>Completes with a component's operation.</summary>
+    public void SetComplete(Component receiver, Action<Component> operation) => (_onComplete, _receiver, _operation) = (null, receiver, operation);
 
     /// <summary>Advances by dt; returns true when the tween has just run to its end.</summary>
     internal bool Advance(float dt, bool firstFrame)
@@ -111,7 +120,11 @@ internal sealed class TweenState
         return Apply();
     }
 
-    internal void InvokeComplete() => _onComplete?.Invoke();
+    internal void InvokeComplete()
+    {
+        if (_operation != null) _operation(_receiver!);
+        else _onComplete?.Invoke();
+    }
 
     private void Begin()
     {
