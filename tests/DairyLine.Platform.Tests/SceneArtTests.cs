@@ -48,4 +48,23 @@ public sealed class SceneArtTests
         runtime.LoadSceneNow(0);
         Assert.Equal(Expected, Lines(SceneArt.Of(runtime)));
     }
+
+    /// <summary>Stops the cow on her standing frame, as a station would, and says so.</summary>
+    private sealed class StopsTheCow : Component, ISwitchesFrames
+    {
+        public IEnumerable<(SpriteRenderer Renderer, string Frame)> FramesSwitchedTo =>
+            [(Find("cow")!.GetComponent<SpriteRenderer>()!, "blackCow")];
+    }
+
+    [Fact]
+    public void AFrameAComponentSaysItSwitchesToIsDrawnNotOnlyKeptAsASibling()
+    {
+        var registry = new ComponentRegistry();
+        registry.AddAssembly(typeof(StopsTheCow).Assembly);
+        var scene = Scene.Replace("{ \"name\": \"dust\",", "{ \"name\": \"station\", \"components\": [ { \"type\": \"StopsTheCow\" } ] }, { \"name\": \"dust\",");
+        var runtime = new Runtime(new RuntimeServices { Components = registry, Sprites = Sprites, App = AppSettings.FromPairs(("houseAds", false)) }, SceneCatalog.FromJson(scene));
+        runtime.LoadSceneNow(0);
+        Assert.Equal(Expected.Select(e => e.Replace("cow/blackCow 0.6x0.6 Sibling", "cow/blackCow 0.6x0.6 Drawn")).Order(StringComparer.Ordinal),
+            Lines(SceneArt.Of(runtime)));
+    }
 }

@@ -8,7 +8,7 @@ namespace DairyLine.Game.Decor;
 /// whatever the child is holding, and jumps with its arms up each time one of the station's celebration
 /// emitters starts. It notices a finished task only by those emitters starting, so no station knows of it.
 /// </summary>
-public sealed class Mascot : Component, IUpdatable
+public sealed class Mascot : Component, IUpdatable, ISwitchesFrames
 {
     private const float CheerSeconds = 0.9f;
     private const float JumpHeight = 0.45f;
@@ -25,6 +25,9 @@ public sealed class Mascot : Component, IUpdatable
     private float _clock;
     private float _cheering;
     private bool _showsCheer;
+
+    public IEnumerable<(SpriteRenderer Renderer, string Frame)> FramesSwitchedTo =>
+        gameObject.GetComponent<SpriteRenderer>() is { } r ? [(r, idleFrame), (r, cheerFrame)] : [];
 
     protected override void Start()
     {

@@ -7,12 +7,15 @@ namespace DairyLine.Game.Decor;
 /// to <see cref="frame"/> (a vessel left empty, a tub now full of butter). The emitter is the named object's,
 /// or the first one under this object.
 /// </summary>
-public sealed class SwapsFrameAfterPour : Component, IUpdatable
+public sealed class SwapsFrameAfterPour : Component, IUpdatable, ISwitchesFrames
 {
     public string emitter = "";
     public string frame = "";
 
     private ParticleEmitter? _pour;
+
+    public IEnumerable<(SpriteRenderer Renderer, string Frame)> FramesSwitchedTo =>
+        gameObject.GetComponent<SpriteRenderer>() is { } r ? [(r, frame)] : [];
 
     protected override void Start()
     {

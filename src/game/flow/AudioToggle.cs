@@ -4,11 +4,14 @@ namespace DairyLine.Game.Flow;
 
 /// <summary>A round switch for the music or for the sounds: tapped, it flips that switch for the whole game
 /// and remembers it; its picture always shows the current state (the M key flips both).</summary>
-public sealed class AudioToggle : Component, ITappable, IUpdatable
+public sealed class AudioToggle : Component, ITappable, IUpdatable, ISwitchesFrames
 {
     public bool music;
     public string onFrame = "";
     public string offFrame = "";
+
+    public IEnumerable<(SpriteRenderer Renderer, string Frame)> FramesSwitchedTo =>
+        gameObject.GetComponent<SpriteRenderer>() is { } r ? [(r, onFrame), (r, offFrame)] : [];
 
     public void OnTap()
     {

@@ -9,10 +9,12 @@ namespace DairyLine.Game.Stations;
 /// The first station: a cow walks in and stops, the milking machine slides up beside her and pulses until
 /// the player carries it to her udder; it hums for five seconds, is set down, and "next" drops in.
 /// </summary>
-public sealed class cowMilking : StationController, IDragStation, IDropStation
+public sealed class cowMilking : StationController, IDragStation, IDropStation, ISwitchesFrames
 {
     private static readonly Vector2 CowStop = new(-1.409705f, -0.1461309f);
     private const float MachineWaitX = 2.868977f;
+    /// <summary>The cow as she stands once she has walked in.</summary>
+    private const string StandingFrame = "blackCow";
     private static readonly Vector3 AtUdder = new(0.59f, -0.94f, 0f);
     private static readonly Vector3 PutDown = new(1.771431f, -1.189978f, 0f);
     // The machine rests small and grows to its working size while it is carried.
@@ -22,6 +24,9 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
 
     protected override IEnumerable<string> NeededObjects =>
         new[] { "cow", "milkMachine", "comingSound", "mooSound", "collider", "goodSound", "pickSound", "dropSound" };
+
+    public IEnumerable<(SpriteRenderer Renderer, string Frame)> FramesSwitchedTo =>
+        Find("cow")?.GetComponent<SpriteRenderer>() is { } r ? [(r, StandingFrame)] : [];
 
     protected override void Start() => StartSequence(initiate());
 
@@ -33,7 +38,7 @@ public sealed class cowMilking : StationController, IDragStation, IDropStation
         Tweens.Move(cow, x: CowStop.X, y: CowStop.Y, seconds: 7f);
         yield return Wait.For(7f);
         cow.Required<SpriteAnimator>(this).Stop();
-        cow.Required<SpriteRenderer>(this).SetFrame("blackCow");
+        cow.Required<SpriteRenderer>(this).SetFrame(StandingFrame);
         SoundOf("popUpSound").Play();
         // She says hello as she stops.
         SoundOf("mooSound").Play();

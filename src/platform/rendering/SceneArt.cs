@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace DairyLine.Platform;
 
 /// <summary>
-/// The art a scene draws, for rasterising it before it is drawn: every renderer's frame and its animator's
-/// frames at the renderer's scale, the other frames of the same collections, which the game may switch
-/// a renderer to, and the sprites particles are drawn with, at the largest a particle gets. Read from a
-/// scene being played, or from a scene's data before it is loaded.
+/// The art a scene draws, for rasterising it before it is drawn: every renderer's frame, its animator's
+/// frames and the frames a component says it switches it to, at the renderer's scale; the other frames of
+/// the same collections, which the game may switch a renderer to; and the sprites particles are drawn with,
+/// at the largest a particle gets. Read from a scene being played, or from a scene's data before it is
+/// loaded (where only the animators' frames are known).
 /// </summary>
 public static class SceneArt
 {
@@ -18,6 +19,20 @@ public static class SceneArt
     {
         var needs = new List<ArtNeed>();
         var sprites = runtime.Services.Sprites;
+        var switched = new Dictionary<SpriteRenderer, List<string>>();
+        foreach (var o in runtime.Objects)
+        {
+            if (o.destroyed) continue;
+            foreach (var c in o.components)
+            {
+                if (c is not ISwitchesFrames switcher) continue;
+                foreach (var (r, frame) in switcher.FramesSwitchedTo)
+                {
+                    if (!switched.TryGetValue(r, out var frames)) switched[r] = frames = new List<string>();
+                    frames.Add(frame);
+                }
+            }
+        }
         foreach (var o in runtime.Objects)
         {
             if (o.destroyed) continue;
@@ -25,10 +40,11 @@ public static class SceneArt
             {
                 if (c is ParticleEmitter emitter) AddParticles(needs, sprites, emitter.sprites, MathF.Max(emitter.size, emitter.sizeEnd));
             }
-            var renderer = o.GetComponent<SpriteRenderer>();
-            if (renderer == null) continue;
+            if (o.GetComponent<SpriteRenderer>() is not { } renderer) continue;
+            IEnumerable<string> frames = o.GetComponent<SpriteAnimator>()?.frames ?? [];
+            if (switched.TryGetValue(renderer, out var more)) frames = frames.Concat(more);
             var s = o.transform.lossyScale;
-            Add(needs, sprites, renderer.sprite, o.GetComponent<SpriteAnimator>()?.frames, new Vector2(s.X, s.Y));
+            Add(needs, sprites, renderer.sprite, frames, new Vector2(s.X, s.Y));
         }
         return Unique(needs);
     }
@@ -54,7 +70,7 @@ public static class SceneArt
         return Unique(needs);
     }
 
-    private static void Add(List<ArtNeed> needs, SpriteCatalog sprites, string sprite, string[]? frames, Vector2 scale)
+    private static void Add(List<ArtNeed> needs, SpriteCatalog sprites, string sprite, IEnumerable<string>? frames, Vector2 scale)
     {
         var asset = sprites.Get(sprite);
         if (asset == null) return;
