@@ -6,7 +6,6 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
 {
     private const int Queued = 0, Running = 1, Finished = 2;
     private int _state;
-    private readonly object _gate = new();
 
     public SpriteTextures Target { get; } = target;
     public int Width { get; } = width;
@@ -44,19 +43,20 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
             image = null;
         }
         Result = image;
-        lock (_gate)
+        // The job is its own lock: one more object per job would be a third of what a job costs.
+        lock (this)
         {
             Volatile.Write(ref _state, Finished);
-            Monitor.PulseAll(_gate);
+            Monitor.PulseAll(this);
         }
     }
 
     /// <summary>Blocks until the job has run (a plain monitor: a job is made often, and owns nothing to dispose).</summary>
     public void Wait()
     {
-        lock (_gate)
+        lock (this)
         {
-            while (!IsFinished) Monitor.Wait(_gate);
+            while (!IsFinished) Monitor.Wait(this);
         }
     }
 
