@@ -91,7 +91,7 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
     }
 
     /// <summary>Takes those things off the object, in the order the station gives (each station has its own).</summary>
-    protected void StopCarrying(GameObject o, params Carrying[] inOrder)
+    protected void StopCarrying(GameObject o, params ReadOnlySpan<Carrying> inOrder)
     {
         foreach (var part in inOrder)
         {
