@@ -24,6 +24,12 @@ public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vecto
 
     public static PlayerMove Hold(GameObject target) => new(MoveKind.Hold, target, default);
 
+    // Written out: the compiler's form compares each field through its type's default comparer, made on
+    // first use, which put garbage in the frame a move was first compared with the one before it.
+    public bool Equals(PlayerMove other) => Kind == other.Kind && ReferenceEquals(Target, other.Target) && DropAt == other.DropAt;
+
+    public override int GetHashCode() => HashCode.Combine((int)Kind, Target, DropAt);
+
     public override string ToString() =>
         Kind == MoveKind.Drag ? $"drag {Target.name} to ({DropAt.X:0.##}, {DropAt.Y:0.##})" : $"{Kind.ToString().ToLowerInvariant()} {Target.name}";
 }
