@@ -39,6 +39,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private long _frameStart;
     /// <summary>The first frame's step was taken while the window opened.</summary>
     private bool _firstStepTaken;
+    private bool _hookTried;
     private double _updateMs, _drawMs;
 
     /// <summary>Opens the window and builds the game in it, as the game always runs; the benchmark opens
@@ -118,7 +119,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _startup?.Mark("font");
 
         _input = new DesktopInput(Runtime, settings);
-        WindowCallbackHook.TryInstall(log, recordClicks: Player == null);
         Runtime.Input.Source = Player != null ? Scripted : _input;
         _overlay = new DeveloperOverlay(Graphics);
         _shots = options.Screenshots.OrderBy(s => s.Time).ToList();
@@ -182,6 +182,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         if (skipDrawing)
         {
             Raylib.PollInputEvents();
+            HookWindowCallbacksOnce();
             return;
         }
         var vp = _vp;
@@ -208,6 +209,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         long t2 = _clock.ElapsedTicks;
         _startup?.FirstFrame();
         _startup = null;
+        HookWindowCallbacksOnce();
         _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
 
@@ -216,6 +218,15 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             SaveScreenshot(_shots[0].File, _log);
             _shots.RemoveAt(0);
         }
+    }
+
+    /// <summary>After the first frame is on screen, which has nothing to click yet: finding raylib's callbacks
+    /// reads the process's memory map, 6-9 ms the first frame need not wait for.</summary>
+    private void HookWindowCallbacksOnce()
+    {
+        if (_hookTried) return;
+        _hookTried = true;
+        WindowCallbackHook.TryInstall(_log, recordClicks: Player == null);
     }
 
     public void Dispose()
