@@ -19,7 +19,8 @@ internal static class FirstFrame
             Console.WriteLine($"first frame: the game is not built at {game} (give --game PATH)");
             return;
         }
-        var warmCache = Directory.CreateTempSubdirectory("bench-cache").FullName;
+        using var warmFolder = new ScratchFolder("bench-cache");
+        var warmCache = warmFolder.Path;
         Game(game, width, height, warmCache);
         // The second start ever on a machine is timed apart: with Mesa's software renderer its first frame
         // still compiles a kind of draw that the first start's frames did not leave in the shader cache
@@ -33,7 +34,8 @@ internal static class FirstFrame
         {
             bare.Add(Bare(width, height));
             warm.Add(Game(game, width, height, warmCache));
-            cold.Add(Game(game, width, height, Directory.CreateTempSubdirectory("bench-cache").FullName));
+            using var coldCache = new ScratchFolder("bench-cache");
+            cold.Add(Game(game, width, height, coldCache.Path));
         }
         var warmRatio = warm.Zip(bare, (g, b) => g / b).ToList();
         var coldRatio = cold.Zip(bare, (g, b) => g / b).ToList();
@@ -53,9 +55,9 @@ internal static class FirstFrame
 
     private static double Game(string game, int width, int height, string cache)
     {
-        var settings = Directory.CreateTempSubdirectory("bench-settings").FullName;
+        using var settings = new ScratchFolder("bench-settings");
         // Started as a player starts it: no built-in player, just the menu, for a few frames.
-        var args = new List<string> { "--fixed-step", "--seconds", "0.05", "--settings-dir", settings, "--size", $"{width}x{height}" };
+        var args = new List<string> { "--fixed-step", "--seconds", "0.05", "--settings-dir", settings.Path, "--size", $"{width}x{height}" };
         return Run(game, args, cache);
     }
 

@@ -52,7 +52,8 @@ headless.Dispose();
 if (!Arguments.Has(args, "--no-line"))
 {
     // The first pass starts with an empty art cache (and renderer's shader cache), unless one is given.
-    var cache = Arguments.Value(args, "--art-cache") ?? Directory.CreateTempSubdirectory("bench-cache").FullName;
+    using var emptyCache = Arguments.Value(args, "--art-cache") == null ? new ScratchFolder("bench-cache") : null;
+    var cache = Arguments.Value(args, "--art-cache") ?? emptyCache!.Path;
     Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
     Environment.SetEnvironmentVariable("LOCALAPPDATA", cache);
     var line = WindowedBenchmark.PlayLine(game, size.W, size.H, passes, HeavyScenes);

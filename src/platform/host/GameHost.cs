@@ -82,7 +82,7 @@ public static class GameHost
         }
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try
         {
