@@ -38,19 +38,21 @@ public static class Operations
     public static void Call(Component target, string operation) => Invoker(target, operation)(target);
 
     public static void Call(Component target, string operation, int argument) =>
-        (FindInt(target.GetType(), operation)
-            ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}(int)\" (called on \"{target.gameObject.name}\")."))(target, argument);
+        (FindInt(target.GetType(), operation) ?? throw Missing(target, $"\"{operation}(int)\""))(target, argument);
 
     /// <summary>The call of a component's operation, to be made later on that component.</summary>
     internal static Action<Component> Invoker(Component target, string operation) =>
-        FindNoArg(target.GetType(), operation)
-        ?? throw new SceneDataException($"{target.GetType().Name} has no operation \"{operation}\" without arguments (called on \"{target.gameObject.name}\").");
+        FindNoArg(target.GetType(), operation) ?? throw Missing(target, $"\"{operation}\" without arguments");
+
+    private static SceneDataException Missing(Component target, string operation) =>
+        new($"{target.GetType().Name} has no operation {operation} (called on \"{target.gameObject.name}\").");
 
     private static Action<Component>? FindNoArg(Type type, string operation) =>
         NoArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, null) is { } m ? Calls.NoArg(m) : null);
 
     private static Action<Component, int>? FindInt(Type type, string operation) =>
         IntArg.GetOrAdd((type, operation), key => Search(key.Item1, key.Item2, typeof(int)) is { } m ? Calls.IntArg(m) : null);
+
     private static MethodInfo? Search(Type type, string operation, Type? arg)
     {
         foreach (var m in Candidates(type))
@@ -84,24 +86,32 @@ public static class Operations
     /// made by a generic of that class, which casts the component to it.</summary>
     private static class Calls
     {
-        public static Action<Component> NoArg(MethodInfo m) =>
-            (Action<Component>)Make(nameof(Of<Component>.NoArg), m);
+        /// <summary>The makers of calls for each class that declares operations, so that each class is
+        /// readied for it once rather than once per operation.</summary>
+        private static readonly ConcurrentDictionary<Type, IMaker> Makers = new();
 
-        public static Action<Component, int> IntArg(MethodInfo m) =>
-            (Action<Component, int>)Make(nameof(Of<Component>.IntArg), m);
+        public static Action<Component> NoArg(MethodInfo m) => MakerFor(m).NoArg(m);
 
-        private static object Make(string form, MethodInfo m) =>
-            typeof(Of<>).MakeGenericType(m.DeclaringType!).GetMethod(form)!.Invoke(null, [m])!;
+        public static Action<Component, int> IntArg(MethodInfo m) => MakerFor(m).IntArg(m);
 
-        private static class Of<T> where T : Component
+        private static IMaker MakerFor(MethodInfo m) =>
+            Makers.GetOrAdd(m.DeclaringType!, static t => (IMaker)Activator.CreateInstance(typeof(Maker<>).MakeGenericType(t))!);
+
+        private interface IMaker
         {
-            public static Action<Component> NoArg(MethodInfo m)
+            Action<Component> NoArg(MethodInfo m);
+            Action<Component, int> IntArg(MethodInfo m);
+        }
+
+        private sealed class Maker<T> : IMaker where T : Component
+        {
+            public Action<Component> NoArg(MethodInfo m)
             {
                 var call = m.CreateDelegate<Action<T>>();
                 return c => call((T)c);
             }
 
-            public static Action<Component, int> IntArg(MethodInfo m)
+            public Action<Component, int> IntArg(MethodInfo m)
             {
                 var call = m.CreateDelegate<Action<T, int>>();
                 return (c, n) => call((T)c, n);
