@@ -19,32 +19,18 @@ public static class SceneArt
     {
         var needs = new List<ArtNeed>();
         var sprites = runtime.Services.Sprites;
-        var switched = new Dictionary<SpriteRenderer, List<string>>();
-        foreach (var o in runtime.Objects)
-        {
-            if (o.destroyed) continue;
-            foreach (var c in o.components)
-            {
-                if (c is not ISwitchesFrames switcher) continue;
-                foreach (var (r, frame) in switcher.FramesSwitchedTo)
-                {
-                    if (!switched.TryGetValue(r, out var frames)) switched[r] = frames = new List<string>();
-                    frames.Add(frame);
-                }
-            }
-        }
         foreach (var o in runtime.Objects)
         {
             if (o.destroyed) continue;
             foreach (var c in o.components)
             {
                 if (c is ParticleEmitter emitter) AddParticles(needs, sprites, emitter.sprites, MathF.Max(emitter.size, emitter.sizeEnd));
+                if (c is not ISwitchesFrames switcher) continue;
+                // At its renderer's scale; the renderer's own frame and siblings, listed again with it, count once.
+                foreach (var (r, frame) in switcher.FramesSwitchedTo) Add(needs, sprites, r.sprite, [frame], ScaleOf(r.gameObject));
             }
             if (o.GetComponent<SpriteRenderer>() is not { } renderer) continue;
-            IEnumerable<string> frames = o.GetComponent<SpriteAnimator>()?.frames ?? [];
-            if (switched.TryGetValue(renderer, out var more)) frames = frames.Concat(more);
-            var s = o.transform.lossyScale;
-            Add(needs, sprites, renderer.sprite, frames, new Vector2(s.X, s.Y));
+            Add(needs, sprites, renderer.sprite, o.GetComponent<SpriteAnimator>()?.frames, ScaleOf(o));
         }
         return Unique(needs);
     }
@@ -70,7 +56,13 @@ public static class SceneArt
         return Unique(needs);
     }
 
-    private static void Add(List<ArtNeed> needs, SpriteCatalog sprites, string sprite, IEnumerable<string>? frames, Vector2 scale)
+    private static Vector2 ScaleOf(GameObject o)
+    {
+        var s = o.transform.lossyScale;
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static void Add(List<ArtNeed> needs, SpriteCatalog sprites, string sprite, string[]? frames, Vector2 scale)
     {
         var asset = sprites.Get(sprite);
         if (asset == null) return;
