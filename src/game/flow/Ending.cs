@@ -60,7 +60,7 @@ public sealed class Ending : Component, ISceneChecked, IMoveSource
     public PlayerMove? NextMove()
     {
         _moves ??= new Moves(this);
-        return _moves.Tappable(nameof(home)) is { } button ? _moves.Tap(button) : null;
+        return _moves.Tappable(nameof(home)) is { } button ? PlayerMove.Tap(button) : null;
     }
 
     public void home()

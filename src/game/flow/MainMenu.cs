@@ -55,8 +55,8 @@ public sealed class MainMenu : Component, ISceneChecked, IMoveSource
     {
         _moves ??= new Moves(this);
         if (privacyCanvas is { activeInHierarchy: true })
-            return FindClose() is { } close ? _moves.Tap(close) : null;
-        return _moves.Tappable(nameof(play)) is { } button ? _moves.Tap(button) : null;
+            return FindClose() is { } close ? PlayerMove.Tap(close) : null;
+        return _moves.Tappable(nameof(play)) is { } button ? PlayerMove.Tap(button) : null;
     }
 
     private GameObject? FindClose()

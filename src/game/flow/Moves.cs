@@ -38,12 +38,6 @@ public sealed class Moves
         return null;
     }
 
-    public PlayerMove Tap(GameObject o) => PlayerMove.Tap(o);
-
-    public PlayerMove Carry(GameObject o, Vector3 to) => PlayerMove.Drag(o, to);
-
-    public PlayerMove Hold(GameObject o) => PlayerMove.Hold(o);
-
     /// <summary>The middle of an object's collider, in the world: where a carried object is put down.</summary>
     public static Vector3 CentreOf(GameObject zone)
     {

@@ -75,8 +75,8 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
     public virtual PlayerMove? NextMove()
     {
         if (_leaving) return null;
-        if (Moves.Carriable() is { } carried) return Moves.Carry(carried, DropPoint(carried));
-        return Moves.Tappable() is { } control ? Moves.Tap(control) : null;
+        if (Moves.Carriable() is { } carried) return PlayerMove.Drag(carried, DropPoint(carried));
+        return Moves.Tappable() is { } control ? PlayerMove.Tap(control) : null;
     }
 
     protected Moves Moves => _moves ??= new Moves(this);

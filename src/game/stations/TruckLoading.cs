@@ -87,13 +87,13 @@ public sealed class TruckLoading : StationController, IDeliveryStation
         var packet = Require(Numbered.Name("packet", boxCount));
         var carrier = Require("carrier");
         if (packet.transform.parent == carrier.transform)
-            return Moves.Hold(Control<MoveUp>() is { CanStep: true } up ? up.gameObject : Control<MoveRight>()!.gameObject);
+            return PlayerMove.Hold(Control<MoveUp>() is { CanStep: true } up ? up.gameObject : Control<MoveRight>()!.gameObject);
         var (forkLeft, forkRight) = Span(carrier);
         var (packetLeft, packetRight) = Span(packet);
         LifterControl? hold = Control<MoveDown>()!.CanStep
             ? (forkLeft > packetRight ? Control<moveLeft>() : Control<MoveDown>())
             : (forkRight < packetLeft ? Control<MoveRight>() : Control<moveLeft>());
-        return hold != null ? Moves.Hold(hold.gameObject) : null;
+        return hold != null ? PlayerMove.Hold(hold.gameObject) : null;
     }
 
     private T? Control<T>() where T : LifterControl => UI!.GetComponentInChildren<T>();
