@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DairyLine.Platform;
 
 namespace DairyLine.Bench;
 

@@ -52,8 +52,9 @@ headless.Dispose();
 if (!Arguments.Has(args, "--no-line"))
 {
     // The first pass starts with an empty art cache (and renderer's shader cache), unless one is given.
-    using var emptyCache = Arguments.Value(args, "--art-cache") == null ? new ScratchFolder("bench-cache") : null;
-    var cache = Arguments.Value(args, "--art-cache") ?? emptyCache!.Path;
+    var givenCache = Arguments.Value(args, "--art-cache");
+    using var emptyCache = givenCache == null ? new ScratchFolder("bench-cache") : null;
+    var cache = givenCache ?? emptyCache!.Path;
     Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
     Environment.SetEnvironmentVariable("LOCALAPPDATA", cache);
     var line = WindowedBenchmark.PlayLine(game, size.W, size.H, passes, HeavyScenes);

@@ -22,23 +22,16 @@ public static class WindowedBenchmark
     {
         if (DesktopWindow.DisplayProblem() != null) return null;
         var log = new DiagnosticLog(Console.Error);
-        var settingsDir = Directory.CreateTempSubdirectory("bench-settings").FullName;
-        try
-        {
-            var options = new HostOptions { Autoplay = true, FixedStep = true, Width = width, Height = height, Seed = 1 };
-            using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir, log), TraceLog.Off, log);
-            // The game paces itself to 60 frames a second; the benchmark wants the work a frame takes.
-            Raylib.SetTargetFPS(0);
-            var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes) { LastSceneWatchSeconds = LastSceneWatchSeconds };
-            using var driver = new LineBenchmarkDriver(window, play, recordedScenes, SceneStartFrames);
-            new HostLoop(window.Runtime, play, seconds: null).Run(driver);
-            driver.Finish();
-            return driver.Report;
-        }
-        finally
-        {
-            GameHost.TryDelete(settingsDir);
-        }
+        using var settingsDir = new ScratchFolder("bench-settings");
+        var options = new HostOptions { Autoplay = true, FixedStep = true, Width = width, Height = height, Seed = 1 };
+        using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir.Path, log), TraceLog.Off, log);
+        // The game paces itself to 60 frames a second; the benchmark wants the work a frame takes.
+        Raylib.SetTargetFPS(0);
+        var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes) { LastSceneWatchSeconds = LastSceneWatchSeconds };
+        using var driver = new LineBenchmarkDriver(window, play, recordedScenes, SceneStartFrames);
+        new HostLoop(window.Runtime, play, seconds: null).Run(driver);
+        driver.Finish();
+        return driver.Report;
     }
 
     /// <summary>A bare raylib window: opened, cleared and presented once. Returns the moment the frame
