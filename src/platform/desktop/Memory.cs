@@ -1,17 +1,42 @@
+using System.Buffers.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>The process's resident memory, as the system counts it.</summary>
 internal static class Memory
 {
+    // The benchmark asks four times a second over a whole line: read into a buffer on the stack from a file
+    // kept open, it makes no garbage of its own that the game's frames would have to collect (opening and
+    // reading the file as text each time made about 6 KB).
+    private static readonly Lazy<SafeFileHandle?> Statm = new(OpenStatm);
+
     public static long Resident()
     {
-        if (!OperatingSystem.IsLinux())
+        if (Statm.Value is not { } statm)
         {
             using var self = System.Diagnostics.Process.GetCurrentProcess();
             return self.WorkingSet64;
         }
         // statm: sizes in pages, the second is the resident set.
-        var fields = File.ReadAllText("/proc/self/statm").Split(' ');
-        return long.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture) * Environment.SystemPageSize;
+        Span<byte> text = stackalloc byte[128];
+        int n = RandomAccess.Read(statm, text, 0);
+        var rest = text[..n];
+        int space = rest.IndexOf((byte)' ');
+        if (space < 0 || !Utf8Parser.TryParse(rest[(space + 1)..], out long pages, out _)) return 0;
+        return pages * Environment.SystemPageSize;
+    }
+
+    private static SafeFileHandle? OpenStatm()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return File.OpenHandle("/proc/self/statm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }
