@@ -207,7 +207,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.EndDrawing();
         if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);
         long t2 = _clock.ElapsedTicks;
-        _startup?.FirstFrame();
+        _startup?.FirstFrame(Console.Error);
         _startup = null;
         HookWindowCallbacksOnce();
         _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;

@@ -12,27 +12,34 @@ namespace DairyLine.Platform.Desktop;
 internal sealed class StartupClock
 {
     private readonly StringBuilder _phases = new();
-    private long _last = Stopwatch.GetTimestamp();
+    private readonly long _created = Stopwatch.GetTimestamp();
+    private long _last;
 
-    private StartupClock()
-    {
-        using var self = Process.GetCurrentProcess();
-        _phases.Append(CultureInfo.InvariantCulture, $" process {(DateTime.Now - self.StartTime).TotalMilliseconds:F0}");
-    }
+    private StartupClock() => _last = _created;
 
     public static StartupClock? FromEnvironment() =>
         Environment.GetEnvironmentVariable("REPORT_FIRST_FRAME") != null ? new StartupClock() : null;
 
+    internal static StartupClock Started() => new();
+
     public void Mark(string phase)
     {
         long now = Stopwatch.GetTimestamp();
-        _phases.Append(CultureInfo.InvariantCulture, $" {phase} {(now - _last) * 1000.0 / Stopwatch.Frequency:F0}");
+        _phases.Append(CultureInfo.InvariantCulture, $" {phase} {Ms(now - _last):F0}");
         _last = now;
     }
 
-    public void FirstFrame()
+    public void FirstFrame(TextWriter report)
     {
         Mark("first-frame");
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {Stopwatch.GetTimestamp()} ms:{_phases}"));
+        long shown = _last;
+        // When the process started is asked only now that the frame is on screen: the first time, finding
+        // it takes 10-12 ms, which a start being timed would otherwise carry and a bare window does not.
+        using var self = Process.GetCurrentProcess();
+        double sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double beforeClock = sinceStart - Ms(Stopwatch.GetTimestamp() - _created);
+        report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {shown} ms: process {beforeClock:F0}{_phases}"));
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
