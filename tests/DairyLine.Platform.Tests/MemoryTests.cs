@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DairyLine.Platform.Desktop;
 
 namespace DairyLine.Platform.Tests;
@@ -8,12 +9,21 @@ public class MemoryTests
     public void Resident_memory_follows_pages_touched_and_reading_it_makes_no_garbage()
     {
         long before = Memory.Resident();
-        var block = new byte[64 << 20];
-        for (int i = 0; i < block.Length; i += 4096) block[i] = 1;
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        long after = Memory.Resident();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        GC.KeepAlive(block);
+        // Fresh pages from the system, not a managed array the collector might lay over memory already in use.
+        const int Size = 64 << 20;
+        nint block = Marshal.AllocHGlobal(Size);
+        long after, allocated;
+        try
+        {
+            for (int i = 0; i < Size; i += 4096) Marshal.WriteByte(block, i, 1);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            after = Memory.Resident();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(block);
+        }
 
         Assert.True(before > 1 << 20, $"resident {before} B");
         Assert.True(after - before >= 32 << 20, $"64 MB touched, resident grew {(after - before) >> 20} MB");
