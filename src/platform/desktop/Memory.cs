@@ -8,7 +8,7 @@ internal static class Memory
 {
     // The benchmark asks four times a second over a whole line: read into a buffer on the stack from a file
     // kept open, it makes no garbage of its own that the game's frames would have to collect (opening and
-    // reading the file as text each time made about 6 KB).
+    // reading the file as text each time made about 8 KB).
     private static readonly Lazy<SafeFileHandle?> Statm = new(OpenStatm);
 
     public static long Resident()
