@@ -44,6 +44,8 @@ internal static class LinePrinter
         var quiet = report.QuietAllocations;
         Console.WriteLine(string.Create(ic,
             $"  of them {quiet.Count} frames in which nothing happened, in the game or to its art: {quiet.Count(a => a > 0)} allocated anything, {quiet.Sum()} B in all"));
+        Console.WriteLine(string.Create(ic,
+            $"  collections in steady frames: {report.SteadyCollections.Count} by the collector of its own accord{string.Concat(report.SteadyCollections.Select(c => string.Create(ic, $" (pass {c.Pass + 1} {c.Scene} frame {c.FrameInScene}, generation {c.Generation})")))}, {report.SteadyArtCollections} by the art store for the scene before's garbage"));
         // The first pass also meets each piece of code for the first time (its compiling, the runtime's own tables).
         Console.WriteLine("  by pass: " + string.Join(", ", report.Visits.GroupBy(v => v.Pass).Select(p => string.Create(ic,
             $"{p.Key + 1} {p.Sum(x => x.AllocatedSteady) / (double)Math.Max(1, p.Sum(x => x.SteadyFrames)):F1} B"))) + " per steady frame");

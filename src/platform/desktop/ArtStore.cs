@@ -105,6 +105,9 @@ internal sealed unsafe class ArtStore : IDisposable
     /// happening in the game must not.</summary>
     public long Happened { get; private set; }
 
+    /// <summary>How many full collections the store has run for the garbage of scenes gone.</summary>
+    public int Collections { get; private set; }
+
     public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
     {
         Happened++;
@@ -140,7 +143,7 @@ internal sealed unsafe class ArtStore : IDisposable
             // opening; the emptied memory goes back to the system once the opening is over.
             if (_sceneFrame >= 0)
             {
-                _workers.CollectIfIdle(handBackRegions: false);
+                if (_workers.CollectIfIdle(handBackRegions: false)) Collections++;
                 _handBackAt = _sceneFrame + HandBackFrames;
             }
             _sceneFrame = -1;
@@ -149,6 +152,7 @@ internal sealed unsafe class ArtStore : IDisposable
         }
         if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.CollectIfIdle(handBackRegions: true))
         {
+            Collections++;
             _handBackAt = -1;
             Happened++;
         }

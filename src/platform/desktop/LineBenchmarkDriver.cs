@@ -17,7 +17,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly BareReplay _bare;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _t0, _alloc0, _playerAlloc0, _frame, _happened0, _artHappened0;
-    private int _gen0s0, _gen1s0, _gen2s0;
+    private int _gen0s0, _gen1s0, _gen2s0, _artCollections0;
     private TimeSpan _paused0;
     private long _sceneStartFrame;
     private bool _sceneStarted, _recording;
@@ -55,6 +55,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _gen0s0 = GC.CollectionCount(0);
         _gen1s0 = GC.CollectionCount(1);
         _gen2s0 = GC.CollectionCount(2);
+        _artCollections0 = _window.Art.Collections;
         _paused0 = GC.GetTotalPauseDuration();
         _happened0 = runtime.Happened;
         _artHappened0 = _window.Art.Happened;
@@ -107,6 +108,11 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
                 visit.SteadyFrames++;
                 Report.SteadyAllocations.Add(allocated);
                 if (runtime.Happened == _happened0 && _window.Art.Happened == _artHappened0) Report.QuietAllocations.Add(allocated);
+                if (GC.CollectionCount(0) != _gen0s0)
+                {
+                    if (_window.Art.Collections != _artCollections0) Report.SteadyArtCollections++;
+                    else Report.SteadyCollections.Add(new CollectorRun(visit.Pass, visit.Name, GC.CollectionCount(2) != _gen2s0 ? 2 : GC.CollectionCount(1) != _gen1s0 ? 1 : 0, _frame - _sceneStartFrame));
+                }
             }
         }
         // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.

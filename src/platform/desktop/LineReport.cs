@@ -17,6 +17,11 @@ public sealed class LineReport
     /// <see cref="Runtime.Happened"/>) or to its art (<see cref="ArtStore.Happened"/>).</summary>
     public List<long> QuietAllocations { get; } = new();
 
+    /// <summary>Steady frames in which the collector ran of its own accord, and those in which the art store
+    /// had it collect the garbage of the scene before (on purpose, in the scene's opening seconds).</summary>
+    public List<CollectorRun> SteadyCollections { get; } = new();
+    public int SteadyArtCollections { get; set; }
+
     /// <summary>Highest resident memory seen in each pass, in bytes.</summary>
     public List<long> PeakRss { get; } = new();
 
@@ -56,6 +61,10 @@ public sealed record SceneVisit(int Pass, int Index, string Name)
     /// <summary>The very first frame of the run is the window's first frame, timed on its own.</summary>
     public bool FirstOfRun { get; set; }
 }
+
+/// <summary>A collection the collector ran of its own accord in a steady frame: where, and the oldest
+/// generation it collected.</summary>
+public sealed record CollectorRun(int Pass, string Scene, int Generation, long FrameInScene);
 
 public sealed record SceneRatio(string Name, List<double> GameMs, List<double> BareMs);
 
