@@ -4,7 +4,7 @@
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
 # a window (4); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
 # write nothing into the folder the game was started from; and, where strace is installed, that a whole headless line leaves no diagnostic socket
-# to connect to and opens no internet socket. Needs a Release build; the windowed cases need xvfb-run.
+# to connect to and opens no internet socket. Needs a Release build; the windowed cases need Xvfb.
 # Usage: tools/check-faults.sh
 set -uo pipefail
 
@@ -47,19 +47,19 @@ sed -i '0,/"enabled": false/s//"enabled": "yes"/' "$work/broken/content/scenes/0
 broken() { bin="$work/broken" expect "$@"; }
 broken 4 'scenes/00_MainMenu.json: object "privacy", TapButton: "enabled" must be true or false' -- --headless --seconds 2
 
-if command -v xvfb-run >/dev/null; then
-  win() { xvfb-run -a -s "-screen 0 1280x720x24" "$@"; }
+if command -v Xvfb >/dev/null; then
+  win() { "$repo/tools/with-x" "$@"; }
   # The screenshot's name is taken by a folder: it cannot be written, and must not be reported as saved.
   mkdir -p "$work/taken.png"
   out="$(win dotnet "$bin/DairyLine.dll" --fixed-step --seconds 1.5 --settings-dir "$work/s" --screenshot "1=$work/taken.png" 2>&1)"
   if [[ "$out" == *"screenshot $work/taken.png could not be written"* && "$out" != *$'\n'"screenshot $work/taken.png"* ]]; then
     echo "ok:   an unwritable screenshot is said, not reported as saved"
   else
-    echo "FAIL: unwritable screenshot"; failures=$((failures + 1))
+    echo "FAIL: unwritable screenshot"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1))
   fi
   out="$(win dotnet "$work/broken/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
   if [[ $rc -eq 4 && "$out" == *'"enabled" must be true or false'* ]]; then echo "ok:   broken scene in a window -> exit 4"
-  else echo "FAIL: broken scene in a window -> exit $rc"; failures=$((failures + 1)); fi
+  else echo "FAIL: broken scene in a window -> exit $rc"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
   if command -v xdotool >/dev/null; then
     mkdir -p "$work/keys"
     win bash -c 'cd "$2" || exit 1; dotnet "$1/DairyLine.dll" --settings-dir "$2/s" >/dev/null 2>&1 & pid=$!
