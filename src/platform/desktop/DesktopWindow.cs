@@ -52,7 +52,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // Frames never wait for the disk; the last change is on it before the window goes.
         _settings = settings;
         settings.WritesInBackground = true;
-        if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         // Everything that needs no window is set up on other threads while this one opens the window: the
         // text font's glyphs, the particles' shapes, the sounds, the first scene's art (rasterised on other
         // cores) and the scene.
@@ -98,6 +97,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
+        // Only now: with the heap's fixed threshold set before it, each big block the window's opening and
+        // the set-up threads asked for meanwhile was mapped from the system afresh, and the first frame came
+        // about 20 ms later (ten rounds of alternating starts on a busy machine, against a bare window's).
+        if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
