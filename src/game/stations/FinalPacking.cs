@@ -99,8 +99,11 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
 
         if (boxinCartonCount >= SlotsPerCarton)
         {
+            // The next box goes into the next carton from now on, however late the full one's change runs.
             boxinCartonCount = 0;
-            StartSequence(moveCartons());
+            var full = Require(Numbered.Name("carton", cartonCount));
+            cartonCount++;
+            StartSequence(moveCartons(full));
         }
         if (boxCount <= Boxes - 1)
         {
@@ -113,18 +116,20 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
         }
     }
 
-    private IEnumerator<Wait> moveCartons()
+    /// <summary>Takes the full carton away and, after the first, slides in the next one, which the boxes
+    /// already go to (<see cref="cartonCount"/> has moved on; 2 when both are full).</summary>
+    private IEnumerator<Wait> moveCartons(GameObject full)
     {
+        int next = cartonCount;
         yield return Wait.For(0.5f);
         SoundOf("moveOutSound").Play();
-        Require(Numbered.Name("carton", cartonCount)).Destroy();
+        full.Destroy();
         carton1!.SetActive(true);
-        var leaving = cartonCount == 1 ? carton1 : carton2!;
+        var leaving = next == 2 ? carton1 : carton2!;
         Tweens.MoveLocal(leaving, x: 10f, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
         yield return Wait.For(0.5f);
-        cartonCount++;
-        if (cartonCount > 1) yield break;
-        Tweens.MoveLocal(Require(Numbered.Name("carton", cartonCount)), x: CartonPlaceX, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
+        if (next > 1) yield break;
+        Tweens.MoveLocal(Require(Numbered.Name("carton", next)), x: CartonPlaceX, seconds: 0.5f).After(0.2f).SetEase(Ease.easeInElastic);
         SoundOf("moveOutSound").Play();
     }
 

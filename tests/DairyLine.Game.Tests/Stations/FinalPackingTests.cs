@@ -204,9 +204,11 @@ public class FinalPackingTests
         Assert.False(sealedFirst.activeInHierarchy);
 
         double drop = Carry(h, "box3", Zone)!.Value;
-        // In the call of the fourth drop: the row already rides on, the counters wrapped.
+        // In the call of the fourth drop: the row already rides on, the counters wrapped, and the next box
+        // already belongs to the next carton while the full one is still there.
         Assert.Contains(h.Runtime.Tweens.Of(h.Get("boxes")), t => t.Delay == 0.2f);
-        Assert.Equal((4, 0, 0), (station.BoxCount, station.BoxInCartonCount, station.CartonCount));
+        Assert.Equal((4, 0, 1), (station.BoxCount, station.BoxInCartonCount, station.CartonCount));
+        Assert.False(carton0.destroyed);
 
         h.RunUntil(() => h.Time >= drop + 0.5 - 1e-6, 1);
         Assert.True(carton0.destroyed);
@@ -228,6 +230,33 @@ public class FinalPackingTests
         Assert.Equal(PickUpX, h.Get("box4").transform.position.X, 2);
         Assert.NotNull(Carry(h, "box4", Zone));
         Assert.Equal("carton1", h.Get("box4").transform.parent!.gameObject.name);
+    }
+
+    [Fact]
+    public void AFifthBoxDroppedAtOnceAfterALongFrameGoesIntoTheSecondCarton()
+    {
+        using var h = AtFirstBox();
+        var station = h.Get<FinalPacking>("FinalPacking");
+        double drop = Pack(h, 4);
+        // One slow frame ends the carton change's first wait late, and its second wait is timed from there:
+        // the full carton is gone before box 4 waits, and the change is not over when box 4 is dropped.
+        h.RunUntil(() => h.Time >= drop + 0.47, 1);
+        h.Runtime.Step(0.1f);
+        Assert.True(h.Get("carton1").activeInHierarchy);
+        Assert.True(h.RunUntil(() => Draggable(h, "box4"), 1));
+        h.Press("box4");
+        h.MoveTo(h.ScreenOf(Zone));
+        h.Frames(1);
+        Assert.Equal(5, station.BoxCount);
+        h.Release();
+
+        Assert.Equal("carton1", h.Get("box4").transform.parent!.gameObject.name);
+        h.RunUntil(() => h.Time >= drop + 2, 1);
+        Assert.Equal(1, station.CartonCount);
+        Assert.Equal(3.08f, h.Get("carton1").transform.localPosition.X, 2);
+        Pack(h, 3);
+        Assert.True(h.RunUntil(() => h.Get<TapButton>("next").enabled, 2));
+        Assert.Equal((8, 0, 2), (station.BoxCount, station.BoxInCartonCount, station.CartonCount));
     }
 
     [Fact]
