@@ -67,4 +67,20 @@ public sealed class SceneArtTests
         Assert.Equal(Expected.Select(e => e.Replace("cow/blackCow 0.6x0.6 Sibling", "cow/blackCow 0.6x0.6 Drawn")).Order(StringComparer.Ordinal),
             Lines(SceneArt.Of(runtime)));
     }
+
+    /// <summary>Scenes read ahead of their turn whose values are wrongly typed: the load names the fault when the
+    /// scene's turn comes, so reading them for their art must not fail first, in the scene before.</summary>
+    [Theory]
+    [InlineData("""{ "objects": [ 4, { "name": "a", "scale": ["x", 1], "components": [ "SpriteRenderer", { "type": 7 } ] } ] }""")]
+    [InlineData("""{ "objects": [ { "name": "a", "scale": [1e39, 1], "components": [ { "type": "SpriteRenderer", "sprite": "cow/cow" } ] } ] }""")]
+    [InlineData("""{ "objects": [ { "name": "a", "children": [ { "name": "b", "components": [ { "type": "SpriteRenderer", "sprite": 3 } ] } ] } ] }""")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "SpriteRenderer", "sprite": "cow/cow" }, { "type": "SpriteAnimator", "frames": [1, null] } ] } ] }""")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "ParticleEmitter", "sprites": ["ui/star"], "size": "big", "sizeEnd": 1e39 } ] } ] }""")]
+    [InlineData("""{ "objects": { "name": "a" } }""")]
+    [InlineData("""[ { "name": "a" } ]""")]
+    public void TheArtOfABrokenSceneIsReadAheadWithoutAFault(string scene)
+    {
+        var needs = SceneArt.Of(SceneCatalog.FromJson(scene).Read(0), Sprites);
+        Assert.All(needs, n => Assert.True(float.IsFinite(n.ScaleX) && float.IsFinite(n.ScaleY), $"{n.Asset.Key} at {n.ScaleX}x{n.ScaleY}"));
+    }
 }

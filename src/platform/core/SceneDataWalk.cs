@@ -4,42 +4,50 @@ using System.Text.Json;
 namespace DairyLine.Platform;
 
 /// <summary>Reads a scene's data without building it: every object, children included, with its
-/// components and its scale times its parents'. For making a scene's art and sounds ready ahead of it.</summary>
+/// components and its scale times its parents'. For making a scene's art and sounds ready ahead of it. It
+/// reads scenes not yet checked, so it passes over what it cannot use: a value of the wrong kind is for the
+/// scene's load to refuse, naming it, when the scene's turn comes.</summary>
 public static class SceneDataWalk
 {
     public static IEnumerable<(JsonElement Component, string Type, Vector2 Scale, JsonElement Components)> Components(SceneData data)
     {
-        if (!data.Root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array) yield break;
+        if (Items(Member(data.Root, "objects")) is not { } objects) yield break;
         var pending = new Stack<(JsonElement, Vector2)>();
-        foreach (var o in objects.EnumerateArray().Reverse()) pending.Push((o, Vector2.One));
+        foreach (var o in objects.Reverse()) pending.Push((o, Vector2.One));
         while (pending.Count > 0)
         {
             var (o, parentScale) = pending.Pop();
             var scale = parentScale;
-            if (o.TryGetProperty("scale", out var sv) && sv.ValueKind == JsonValueKind.Array && sv.GetArrayLength() >= 2)
-                scale *= new Vector2(sv[0].GetSingle(), sv[1].GetSingle());
-            if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
+            if (Items(Member(o, "scale")) is { Length: >= 2 } sv
+                && parentScale * new Vector2(Number(sv[0], 1f), Number(sv[1], 1f)) is var s && float.IsFinite(s.X) && float.IsFinite(s.Y))
+                scale = s;
+            if (Member(o, "components") is { ValueKind: JsonValueKind.Array } comps)
             {
                 foreach (var c in comps.EnumerateArray())
                 {
-                    var type = c.TryGetProperty("type", out var t) ? t.GetString() : null;
-                    if (type != null) yield return (c, type, scale, comps);
+                    if (Text(c, "type") is { } type) yield return (c, type, scale, comps);
                 }
             }
-            if (o.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
+            if (Items(Member(o, "children")) is { } children)
             {
-                foreach (var child in children.EnumerateArray().Reverse()) pending.Push((child, scale));
+                foreach (var child in children.Reverse()) pending.Push((child, scale));
             }
         }
     }
 
     /// <summary>A text value of a component, or null.</summary>
     public static string? Text(JsonElement component, string key) =>
-        component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        Member(component, key) is { ValueKind: JsonValueKind.String } v ? v.GetString() : null;
 
-    /// <summary>A number of a component, or the fallback when it has none.</summary>
+    /// <summary>A number of a component, or the fallback when it has none a float holds.</summary>
     public static float Number(JsonElement component, string key, float fallback) =>
-        component.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+        Member(component, key) is { } v ? Number(v, fallback) : fallback;
+
+    /// <summary>The texts of a list of a component; whatever is not text is left out.</summary>
+    public static string[] Texts(JsonElement component, string key) =>
+        Items(Member(component, key)) is { } items
+            ? items.Where(i => i.ValueKind == JsonValueKind.String).Select(i => i.GetString()!).ToArray()
+            : [];
 
     /// <summary>The component of a type among an object's components, or null.</summary>
     public static JsonElement? Sibling(JsonElement components, string type)
@@ -50,4 +58,13 @@ public static class SceneDataWalk
         }
         return null;
     }
+
+    private static JsonElement? Member(JsonElement o, string key) =>
+        o.ValueKind == JsonValueKind.Object && o.TryGetProperty(key, out var v) ? v : null;
+
+    private static JsonElement[]? Items(JsonElement? v) =>
+        v is { ValueKind: JsonValueKind.Array } list ? list.EnumerateArray().ToArray() : null;
+
+    private static float Number(JsonElement v, float fallback) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : fallback;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 
 namespace DairyLine.Platform;
 
@@ -40,17 +39,14 @@ public static class SceneArt
         var needs = new List<ArtNeed>();
         foreach (var (c, type, scale, siblings) in SceneDataWalk.Components(data))
         {
-            if (type == nameof(ParticleEmitter) && c.TryGetProperty("sprites", out var ps) && ps.ValueKind == JsonValueKind.Array)
+            if (type == nameof(ParticleEmitter))
             {
-                var names = ps.EnumerateArray().Where(p => p.ValueKind == JsonValueKind.String).Select(p => p.GetString()!).ToArray();
+                var names = SceneDataWalk.Texts(c, "sprites");
                 AddParticles(needs, sprites, names, MathF.Max(SceneDataWalk.Number(c, "size", ParticleEmitter.DefaultSize), SceneDataWalk.Number(c, "sizeEnd", ParticleEmitter.DefaultSizeEnd)));
                 continue;
             }
             if (type != nameof(SpriteRenderer) || SceneDataWalk.Text(c, "sprite") is not { } sprite) continue;
-            string[]? frames = null;
-            if (SceneDataWalk.Sibling(siblings, nameof(SpriteAnimator)) is { } animator
-                && animator.TryGetProperty("frames", out var fr) && fr.ValueKind == JsonValueKind.Array)
-                frames = fr.EnumerateArray().Select(f => f.GetString() ?? "").ToArray();
+            var frames = SceneDataWalk.Sibling(siblings, nameof(SpriteAnimator)) is { } animator ? SceneDataWalk.Texts(animator, "frames") : null;
             Add(needs, sprites, sprite, frames, scale);
         }
         return Unique(needs);
