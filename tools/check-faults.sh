@@ -2,7 +2,7 @@
 # Starts the built program the ways a person can get wrong and checks that each is refused with a message
 # and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
-# a window (4); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
+# a window and a scene number beyond its range (4); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
 # write nothing into the folder the game was started from; and, where strace is installed, that a whole headless line leaves no diagnostic socket
 # to connect to and opens no internet socket. Needs a Release build; the windowed cases need Xvfb.
 # Usage: tools/check-faults.sh
@@ -46,6 +46,10 @@ cp -r "$bin" "$work/broken"
 sed -i '0,/"enabled": false/s//"enabled": "yes"/' "$work/broken/content/scenes/00_MainMenu.json"
 broken() { bin="$work/broken" expect "$@"; }
 broken 4 'scenes/00_MainMenu.json: object "privacy", TapButton: "enabled" must be true or false' -- --headless --seconds 2
+# A number beyond its range is refused like any other bad value, not taken until it runs the game out of memory.
+cp -r "$bin" "$work/huge"
+sed -i '0,/"type": "ParticleEmitter"/s//&, "maxParticles": 50000000/' "$work/huge/content/scenes/00_MainMenu.json"
+bin="$work/huge" expect 4 '"maxParticles" must be a whole number from 1 to 10000, found 50000000' -- --headless --seconds 2
 
 if command -v Xvfb >/dev/null; then
   win() { "$repo/tools/with-x" "$@"; }

@@ -59,6 +59,6 @@ public sealed class Probe : Component, IUpdatable, ITriggerHandler, IPointerHand
 /// <summary>A minimal controller so fixture scenes have one.</summary>
 public sealed class FixtureController : Component
 {
-    public int nextLevel;
+    [Range(0, 100)] public int nextLevel;
     public void Go() => runtime.LoadScene(nextLevel);
 }

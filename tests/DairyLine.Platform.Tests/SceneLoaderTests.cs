@@ -83,6 +83,53 @@ public class SceneLoaderTests
         foreach (var n in named) Assert.Contains(n, e.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>Takes a number but says no range for it.</summary>
+    private sealed class Unranged : Component
+    {
+        public float wobble = 1f;
+    }
+
+    public static TheoryData<string, string[]> OutOfRange => new()
+    {
+        // the object as written in the scene, and what the refusal must name besides the file
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "maxParticles": 50000000 } ] }""", ["object \"p\", ParticleEmitter: \"maxParticles\"", "whole number from 1 to 10000", "50000000"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "maxParticles": 0 } ] }""", ["\"maxParticles\"", "from 1 to 10000", "found 0"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "burst": -1 } ] }""", ["\"burst\"", "from 0 to 1000", "-1"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "area": [1, 1e9] } ] }""", ["\"area\" item 1", "from 0 to 100", "1e9"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "colors": ["#ffffff", [1, 1, 1, -0.5]] } ] }""", ["\"colors\" item 1 item 3", "from 0 to 1"] },
+        { """{ "name": "p", "components": [ { "type": "SpriteRenderer", "color": [255, 0, 0] } ] }""", ["SpriteRenderer: \"color\" item 0", "from 0 to 1", "255"] },
+        { """{ "name": "p", "components": [ { "type": "SoundSource", "volume": 1.5 } ] }""", ["SoundSource: \"volume\"", "from 0 to 1", "1.5"] },
+        { """{ "name": "p", "components": [ { "type": "BoxCollider2D", "offset": [0, -1e5] } ] }""", ["BoxCollider2D: \"offset\" item 1", "from -100 to 100"] },
+        { """{ "name": "p", "position": [1e6, 0] }""", ["object \"p\": \"position\" item 0", "from -1000 to 1000", "1e6"] },
+        { """{ "name": "p", "rotation": [0, 0, 99999] }""", ["object \"p\": \"rotation\" item 2", "from -3600 to 3600"] },
+        { """{ "name": "p", "children": [ { "name": "c", "scale": [1, -1000] } ] }""", ["object \"c\": \"scale\" item 1", "from -100 to 100"] },
+        // A number the component does not say the range of, and a count it keeps for itself.
+        { """{ "name": "p", "components": [ { "type": "Unranged", "wobble": 1 } ] }""", ["Unranged: \"wobble\"", "no range"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "PlayCount": 3 } ] }""", ["ParticleEmitter", "no value named \"PlayCount\""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void ANumberOutsideItsRangeIsRefusedAtLoadNamingTheFileTheObjectAndTheField(string obj, string[] named)
+    {
+        var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
+        Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
+        foreach (var n in named) Assert.Contains(n, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NumbersAtTheEndsOfTheirRangesAreTaken()
+    {
+        var h = Fixture.Load("""
+            { "name": "p", "position": [-1000, 1000], "rotation": [0, 0, -3600], "scale": [100, -100], "components": [
+                { "type": "ParticleEmitter", "maxParticles": 10000, "burst": 1000, "colors": [[0, 0, 0, 1]] },
+                { "type": "BoxCollider2D", "size": [0, 100] } ] }
+            """);
+        Assert.Equal(new Vector3(-1000, 1000, 0), h.Get("p").transform.localPosition);
+        Assert.Equal(1000, h.Get<ParticleEmitter>("p").burst);
+        Assert.Equal(new Vector2(0, 100), h.Get<BoxCollider2D>("p").size);
+    }
+
     [Theory]
     [InlineData("""{ "objects": [] }""", "\"controller\"")]
     [InlineData("""{ "controller": 3, "objects": [] }""", "\"controller\"")]

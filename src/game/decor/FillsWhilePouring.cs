@@ -10,7 +10,7 @@ namespace DairyLine.Game.Decor;
 public sealed class FillsWhilePouring : Component, IUpdatable
 {
     public string[] pours = Array.Empty<string>();
-    public float pourSeconds = 4f;
+    [Range(0, 600)] public float pourSeconds = 4f;
 
     private readonly List<ParticleEmitter> _pours = new();
     private float _full;

@@ -17,7 +17,7 @@ public sealed class Mascot : Component, IUpdatable, ISwitchesFrames
     public string[] cheerOn = { "taskParticles", "finalParticles", "boxStars" };
     public string idleFrame = "idle";
     public string cheerFrame = "cheer";
-    public float bobHeight = 0.06f;
+    [Range(0, 2)] public float bobHeight = 0.06f;
 
     private readonly List<(ParticleEmitter Emitter, int Plays)> _watched = new();
     private SpriteRenderer? _sprite;

@@ -16,7 +16,7 @@ public sealed class LayerEffect : Component
     /// <summary>The object itself, then its active descendants, depth first.</summary>
     public Transform[] childrens = Array.Empty<Transform>();
     /// <summary>Seconds each child stays up.</summary>
-    public float delay = 0.2f;
+    [Range(0, 10)] public float delay = 0.2f;
 
     private float[] _restY = Array.Empty<float>();
 

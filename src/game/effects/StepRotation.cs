@@ -17,9 +17,9 @@ public sealed class rotation : Component
 {
     private const float StepSeconds = 0.0167f;
 
-    public float xRotation;
-    public float yRotation;
-    public float zRotation;
+    [Range(-360, 360)] public float xRotation;
+    [Range(-360, 360)] public float yRotation;
+    [Range(-360, 360)] public float zRotation;
 
     protected override void Start() => clickOn();
 

@@ -15,7 +15,7 @@ public sealed class bubbleEffect : Component, ISceneChecked
     /// <summary>The object itself, then its active descendants, depth first.</summary>
     public Transform[] childrens = Array.Empty<Transform>();
     /// <summary>Seconds each child stays swollen.</summary>
-    public float delay = 0.5f;
+    [Range(0, 10)] public float delay = 0.5f;
 
     protected override void Start()
     {

@@ -21,8 +21,8 @@ public sealed class Drag : Component, IPointerHandler
     private Action[] _up = Array.Empty<Action>();
 
     /// <summary>Its depth is the depth at which the pointer is converted to the world: always 0.</summary>
-    public Vector3 screenPoint;
-    public Vector3 offset;
+    [Range(-1000, 1000)] public Vector3 screenPoint;
+    [Range(-1000, 1000)] public Vector3 offset;
 
     public static Vector2 setPosOnUP
     {

@@ -7,7 +7,7 @@ namespace DairyLine.Game.Flow;
 /// second apart, and the first station loads. An interstitial shows at the start if one is ready.</summary>
 public sealed class Loading : Component, ISceneChecked
 {
-    public int nextLevel;
+    [SceneIndex] public int nextLevel;
     public GameObject? Bar;
     public Transform[] Childrens = Array.Empty<Transform>();
 
@@ -37,6 +37,5 @@ public sealed class Loading : Component, ISceneChecked
     public void CheckScene(SceneCheck check)
     {
         check.RequireReference(Bar, nameof(Bar), this);
-        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
     }
 }

@@ -18,7 +18,7 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
     private bool _leaving;
 
     /// <summary>Scene index that <see cref="loadLevel"/> loads.</summary>
-    public int nextLevel;
+    [SceneIndex] public int nextLevel;
 
     /// <summary>Where "next" lands; a local y when <see cref="NextLandsLocal"/>, and then it also flies off in
     /// its parent's frame (unloading's "next" rides with the panning camera, where a world x would stop it
@@ -126,7 +126,6 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
 
     public virtual void CheckScene(SceneCheck check)
     {
-        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
         check.RequireComponent<SoundSource>("popUpSound", this);
         check.RequireComponentInChildren<ParticleEmitter>("finalParticles", this);
         check.RequireComponent<SoundSource>("finalSound", this);

@@ -15,7 +15,7 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
     /// <summary>True while the control is held.</summary>
     public bool move;
     /// <summary>World units per second.</summary>
-    public float speed = 1f;
+    [Range(0, 100)] public float speed = 1f;
 
     private bool _fingerHolds;
     private bool _keyHolds;

@@ -24,12 +24,12 @@ public sealed class MilkLoading : StationController, IDragStation, IDropStation
     private const int LoadedOrder = 3;
 
     /// <summary>1: the next handle tap opens the closet; 2: it closes it and the truck leaves; 3: nothing left.</summary>
-    public int truckMov = 1;
+    [Range(1, 3)] public int truckMov = 1;
     /// <summary>Vessels on the truck; also the number of the one vessel that may be carried now.</summary>
-    public int vesselCount;
+    [Range(0, 4)] public int vesselCount;
     /// <summary>Local x of the four places on the truck's bed, in loading order.</summary>
-    public float[] vesselPos = { 0.01199961f, -0.5940003f, -1.202f, -1.777f };
-    public int sortOrder;
+    [Range(-100, 100)] public float[] vesselPos = { 0.01199961f, -0.5940003f, -1.202f, -1.777f };
+    [Range(-1000, 1000)] public int sortOrder;
 
     protected override IEnumerable<int> Indicators => new[] { 1, 2 };
 

@@ -17,7 +17,7 @@ public sealed class MilkingFlow : Component, IUpdatable, ISceneChecked
     /// <summary>The milk drops in the hose, an animated sprite shown only while the machine runs.</summary>
     public GameObject? hose;
     /// <summary>Seconds of running that fill the jar.</summary>
-    public float fillSeconds = 5f;
+    [Range(0, 600)] public float fillSeconds = 5f;
 
     private float _ran;
     private bool _running;

@@ -11,7 +11,7 @@ public sealed class RoadScene : Component, ISceneChecked
     private const float WheelTurn = 900f;
 
     /// <summary>Scene index loaded at the end of the drive.</summary>
-    public int nextLevel;
+    [SceneIndex] public int nextLevel;
 
     protected override void Start() => StartSequence(initiate());
 
@@ -35,6 +35,5 @@ public sealed class RoadScene : Component, ISceneChecked
     public void CheckScene(SceneCheck check)
     {
         foreach (var name in new[] { "truck", "tyre1", "tyre2", "car", "cartyre1", "cartyre2" }) check.RequireObject(name, this);
-        check.RequireSceneIndex(nextLevel, nameof(nextLevel), this);
     }
 }

@@ -10,7 +10,7 @@ namespace DairyLine.Game.Stations;
 /// </summary>
 public sealed class RollerSpin : Component
 {
-    public float degreesPerSecond = 180f;
+    [Range(0, 3600)] public float degreesPerSecond = 180f;
 
     protected override void Start()
     {

@@ -9,9 +9,9 @@ namespace DairyLine.Game.Stations;
 public sealed class ScrollingBackdrop : Component
 {
     /// <summary>Length of one repeat of the strip's drawing, in world units.</summary>
-    public float period = 18f;
+    [Range(0, 1000)] public float period = 18f;
     /// <summary>Speed of the strip in world units per second.</summary>
-    public float speed = 1f;
+    [Range(0, 100)] public float speed = 1f;
 
     protected override void Start()
     {

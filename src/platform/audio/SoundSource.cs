@@ -7,7 +7,7 @@ public sealed class SoundSource : Component, ISceneChecked
     public string clip = "";
     public bool loop;
     public bool playOnAwake;
-    public float volume = 1f;
+    [Range(0, 1)] public float volume = 1f;
     /// <summary>Music follows the music switch; everything else the sound switch.</summary>
     public bool music;
 

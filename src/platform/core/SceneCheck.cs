@@ -49,14 +49,6 @@ public sealed class SceneCheck
         if (!ok) _faults.Add($"{_file}: {receiver.GetType().Name} on \"{receiver.gameObject.name}\" has no operation \"{operation}\" (bound by {Who(by)})");
     }
 
-    /// <summary>A scene index that a component will load later must name a scene of the list.</summary>
-    public void RequireSceneIndex(int index, string field, Component by)
-    {
-        int count = _runtime.Scenes.Count;
-        if (index < 0 || index >= count)
-            _faults.Add($"{_file}: {Who(by)} has \"{field}\" = {index}, which names no scene (0 to {count - 1})");
-    }
-
     /// <summary>Some object of the scene, active or not, carries a component that passes the test.</summary>
     public void RequireSomewhere<T>(Func<T, bool> test, string what, Component by) where T : Component
     {

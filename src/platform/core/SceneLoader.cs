@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -8,15 +9,30 @@ namespace DairyLine.Platform;
 /// Builds a scene from its data file: objects with name, tag, active flag, transform, components with their
 /// values, and children. References to objects are names, resolved once every object exists. Numbers are
 /// JSON numbers, so the data reads the same under any culture. Every value is read as the type it must
-/// have (see <see cref="SceneJson"/>), so any fault in the file stops the load naming the file, the object,
-/// the component and the field.
+/// have (see <see cref="SceneJson"/>), and every number within its range (a component's from its
+/// <see cref="RangeAttribute"/>, an object's place, turn and size from the limits below), so any fault in
+/// the file stops the load naming the file, the object, the component and the field.
 /// </summary>
 internal static class SceneLoader
 {
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
         { "name", "tag", "active", "position", "rotation", "scale", "components", "children" };
 
+    /// <summary>Far beyond the edge of any scene, near enough that a float there still places art to a fraction of a pixel.</summary>
+    private static readonly Limit Place = new(-1000, 1000);
+    /// <summary>Ten turns either way.</summary>
+    private static readonly Limit Turn = new(-3600, 3600);
+    /// <summary>A hundred times the art's size, or mirrored.</summary>
+    private static readonly Limit Size = new(-100, 100);
+    private static readonly Limit Channel = new(0, 1);
+
     internal sealed record Built(Component Controller, List<Component> Components);
+
+    /// <summary>The numbers a value may hold, ends included; a scene index is held to the scene list.</summary>
+    private readonly record struct Limit(double Min, double Max, bool SceneIndex = false)
+    {
+        public bool Holds(double value) => value >= Min && value <= Max;
+    }
 
     private sealed record PendingReference(Component Component, MemberInfo Member, JsonElement Value, string Where);
 
@@ -63,9 +79,9 @@ internal static class SceneLoader
         var o = new GameObject(name);
         if (def.TryGetProperty("tag", out var tag)) o.tag = SceneJson.Text(tag, $"{where}: \"tag\"");
         if (parent != null) o.transform.SetParent(parent.transform, worldPositionStays: false);
-        if (def.TryGetProperty("position", out var pos)) o.transform.localPosition = ReadVector3(pos, $"{where}: \"position\"");
-        if (def.TryGetProperty("rotation", out var rot)) o.transform.localEulerAngles = ReadVector3(rot, $"{where}: \"rotation\"");
-        if (def.TryGetProperty("scale", out var scl)) o.transform.localScale = ReadVector3(scl, $"{where}: \"scale\"", defaultZ: 1f);
+        if (def.TryGetProperty("position", out var pos)) o.transform.localPosition = ReadVector3(pos, $"{where}: \"position\"", Place);
+        if (def.TryGetProperty("rotation", out var rot)) o.transform.localEulerAngles = ReadVector3(rot, $"{where}: \"rotation\"", Turn);
+        if (def.TryGetProperty("scale", out var scl)) o.transform.localScale = ReadVector3(scl, $"{where}: \"scale\"", Size, defaultZ: 1f);
         bool active = !def.TryGetProperty("active", out var act) || SceneJson.Flag(act, $"{where}: \"active\"");
         runtime.Register(o);
         if (!active) o.SetActive(false);
@@ -86,9 +102,9 @@ internal static class SceneLoader
                 {
                     if (p.Name == "type") continue;
                     if (p.Name == "enabled") { c.enabled = SceneJson.Flag(p.Value, $"{cwhere}: \"enabled\""); continue; }
-                    var member = FindMember(type, p.Name)
+                    var member = SceneFields.Find(type, p.Name)
                         ?? throw new SceneDataException($"{cwhere}: no value named \"{p.Name}\".");
-                    if (IsReference(MemberType(member))) references.Add(new PendingReference(c, member, p.Value.Clone(), cwhere));
+                    if (IsReference(SceneFields.TypeOf(member))) references.Add(new PendingReference(c, member, p.Value.Clone(), cwhere));
                     else SetMember(c, member, p.Value, cwhere, runtime);
                 }
                 o.components.Add(c);
@@ -102,24 +118,13 @@ internal static class SceneLoader
         }
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        var field = type.GetField(name, flags);
-        if (field != null) return field;
-        var prop = type.GetProperty(name, flags);
-        return prop is { CanWrite: true } ? prop : null;
-    }
-
-    private static Type MemberType(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-
     private static bool IsReference(Type t) =>
         t == typeof(GameObject) || t == typeof(GameObject[]) || t == typeof(List<GameObject>) || t == typeof(Transform);
 
     private static void SetMember(Component c, MemberInfo member, JsonElement value, string where, Runtime runtime)
     {
         string field = $"{where}: \"{member.Name}\"";
-        var converted = Convert(MemberType(member), value, field, runtime);
+        var converted = Convert(SceneFields.TypeOf(member), value, field, runtime, LimitOf(member, runtime));
         try
         {
             if (member is FieldInfo f) f.SetValue(c, converted);
@@ -131,15 +136,21 @@ internal static class SceneLoader
         }
     }
 
-    private static object? Convert(Type t, JsonElement v, string where, Runtime runtime)
+    private static Limit? LimitOf(MemberInfo member, Runtime runtime)
     {
-        if (t == typeof(int)) return SceneJson.Whole(v, where);
-        if (t == typeof(float)) return SceneJson.Single(v, where);
-        if (t == typeof(double)) return SceneJson.Number(v, where);
+        if (member.GetCustomAttribute<RangeAttribute>() is { } range) return new Limit(range.Min, range.Max);
+        return member.IsDefined(typeof(SceneIndexAttribute)) ? new Limit(0, runtime.Scenes.Count - 1, SceneIndex: true) : null;
+    }
+
+    private static object? Convert(Type t, JsonElement v, string where, Runtime runtime, Limit? limit)
+    {
+        if (t == typeof(int)) return (int)Within(SceneJson.Whole(v, where), limit, "a whole number", v, where);
+        if (t == typeof(float)) return Number(v, where, limit);
+        if (t == typeof(double)) return Within(SceneJson.Number(v, where), limit, "a number", v, where);
         if (t == typeof(bool)) return SceneJson.Flag(v, where);
         if (t == typeof(string)) return SceneJson.Text(v, where);
-        if (t == typeof(Vector2)) { var v3 = ReadVector3(v, where); return new Vector2(v3.X, v3.Y); }
-        if (t == typeof(Vector3)) return ReadVector3(v, where);
+        if (t == typeof(Vector2)) { var v3 = ReadVector3(v, where, limit); return new Vector2(v3.X, v3.Y); }
+        if (t == typeof(Vector3)) return ReadVector3(v, where, limit);
         if (t == typeof(Rgba)) return ReadColor(v, where);
         if (t.IsEnum) return SceneJson.Word(t, v, where);
         if (t == typeof(GameObject)) return ResolveObject(v, where, runtime);
@@ -151,7 +162,7 @@ internal static class SceneLoader
             var et = t.GetElementType()!;
             var items = Each(v, where).ToList();
             var arr = Array.CreateInstance(et, items.Count);
-            for (int i = 0; i < items.Count; i++) arr.SetValue(Convert(et, items[i].Value, items[i].Where, runtime), i);
+            for (int i = 0; i < items.Count; i++) arr.SetValue(Convert(et, items[i].Value, items[i].Where, runtime, limit), i);
             return arr;
         }
         throw new SceneDataException($"{where}: values of type {t.Name} cannot be given in scene data.");
@@ -168,10 +179,22 @@ internal static class SceneLoader
             ?? throw new SceneDataException($"{where} refers to object \"{name}\", which the scene does not hold.");
     }
 
-    internal static Vector3 ReadVector3(JsonElement v, string where, float defaultZ = 0f)
+    /// <summary>The number, if its limit holds it; a number whose member gives no range is not the scene's to set.</summary>
+    private static double Within(double number, Limit? limit, string kind, JsonElement v, string where)
+    {
+        if (limit is not { } l) throw new SceneDataException($"{where} takes no number from scene data: it has no range.");
+        if (l.Holds(number)) return number;
+        var range = string.Create(CultureInfo.InvariantCulture, $"from {l.Min} to {l.Max}");
+        if (!l.SceneIndex) throw SceneJson.Wrong(where, $"{kind} {range}", v);
+        throw new SceneDataException($"{where} must be a scene's index {range}, found {v.GetRawText()}, which names no scene.");
+    }
+
+    private static float Number(JsonElement v, string where, Limit? limit) => (float)Within(SceneJson.Single(v, where), limit, "a number", v, where);
+
+    private static Vector3 ReadVector3(JsonElement v, string where, Limit? limit, float defaultZ = 0f)
     {
         if (v.ValueKind != JsonValueKind.Array) throw SceneJson.Wrong(where, "[x, y] or [x, y, z]", v);
-        var a = Each(v, where).Select(e => SceneJson.Single(e.Value, e.Where)).ToArray();
+        var a = Each(v, where).Select(e => Number(e.Value, e.Where, limit)).ToArray();
         return a.Length switch
         {
             2 => new Vector3(a[0], a[1], defaultZ),
@@ -195,7 +218,7 @@ internal static class SceneLoader
             }
         }
         if (v.ValueKind != JsonValueKind.Array) throw SceneJson.Wrong(where, wanted, v);
-        var a = Each(v, where).Select(e => SceneJson.Single(e.Value, e.Where)).ToArray();
+        var a = Each(v, where).Select(e => Number(e.Value, e.Where, Channel)).ToArray();
         if (a.Length is < 3 or > 4) throw SceneJson.Wrong(where, wanted, v);
         return new Rgba(a[0], a[1], a[2], a.Length == 4 ? a[3] : 1f);
     }

@@ -7,7 +7,7 @@ namespace DairyLine.Platform;
 /// </summary>
 public sealed class Panel : Component
 {
-    public int sortingOrder;
+    [Range(-1000, 1000)] public int sortingOrder;
     public bool modal;
 
     /// <summary>The panel an object belongs to, or null for a world object.</summary>

@@ -7,7 +7,7 @@ public sealed class PanelButton : Component, ITappable, ISceneChecked
     public GameObject? target;
     public string operation = "";
     public bool hasArgument;
-    public int argument;
+    [Range(-1000, 1000)] public int argument;
 
     public void OnTap()
     {

@@ -9,22 +9,22 @@ namespace DairyLine.Platform;
 /// </summary>
 public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
 {
-    public int burst = 20;
-    public float rate;
+    [Range(0, 1000)] public int burst = 20;
+    [Range(0, 1000)] public float rate;
     /// <summary>How long it emits after a start; 0 means until stopped.</summary>
-    public float duration;
-    public float lifetime = 1f;
-    public float speed = 3f;
-    public float speedJitter = 0.5f;
+    [Range(0, 600)] public float duration;
+    [Range(0, 60)] public float lifetime = 1f;
+    [Range(0, 100)] public float speed = 3f;
+    [Range(0, 1)] public float speedJitter = 0.5f;
     /// <summary>Direction of flight in degrees (90 is up) and the spread around it.</summary>
-    public float angle = 90f;
-    public float spread = 360f;
-    public float gravity = -4f;
+    [Range(-360, 360)] public float angle = 90f;
+    [Range(0, 360)] public float spread = 360f;
+    [Range(-100, 100)] public float gravity = -4f;
     internal const float DefaultSize = 0.25f, DefaultSizeEnd = 0.05f;
-    public float size = DefaultSize;
-    public float sizeEnd = DefaultSizeEnd;
-    public float spin = 180f;
-    public Vector2 area;
+    [Range(0, 10)] public float size = DefaultSize;
+    [Range(0, 10)] public float sizeEnd = DefaultSizeEnd;
+    [Range(-3600, 3600)] public float spin = 180f;
+    [Range(0, 100)] public Vector2 area;
     public Rgba[] colors = { new(1f, 0.85f, 0.2f), new(1f, 1f, 1f), new(0.5f, 0.8f, 1f) };
     public ParticleShape shape = ParticleShape.circle;
     /// <summary>Sprites ("collection/frame") drawn instead of the shape, one picked per particle, untinted
@@ -34,10 +34,10 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     /// stands upright unless it spins.</summary>
     public bool faceFlight;
     /// <summary>How far below the emitter particles end, as if they hit a floor or a surface; 0 for none.</summary>
-    public float floorDepth;
-    public int maxParticles = 128;
+    [Range(0, 100)] public float floorDepth;
+    [Range(1, 10000)] public int maxParticles = 128;
     public bool playOnStart;
-    public int sortingOrder = 20;
+    [Range(-1000, 1000)] public int sortingOrder = 20;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _live;

@@ -6,8 +6,8 @@ namespace DairyLine.Platform;
 /// Added with no size to an object with a sprite, it takes the sprite's size.</summary>
 public sealed class BoxCollider2D : Component
 {
-    public Vector2 size;
-    public Vector2 offset;
+    [Range(0, 100)] public Vector2 size;
+    [Range(-100, 100)] public Vector2 offset;
     public bool isTrigger;
 
     internal Vector2 lastCenter;

@@ -7,7 +7,7 @@ public sealed class SpriteAnimator : Component, IUpdatable, ISceneChecked
     private int _shown = -1;
 
     public string[] frames = Array.Empty<string>();
-    public float fps = 8f;
+    [Range(0, 120)] public float fps = 8f;
     public bool loop = true;
     public bool playOnStart;
 

@@ -12,7 +12,7 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     public string sprite = "";
     public Rgba color = Rgba.White;
     public bool flipX;
-    public int sortingOrder;
+    [Range(-1000, 1000)] public int sortingOrder;
     /// <summary>Backdrop art (sky, walls, floor, road) drawn past the 16:9 view into a wider or taller
     /// window's margins.</summary>
     public bool backdrop;

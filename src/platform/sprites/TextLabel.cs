@@ -5,12 +5,12 @@ namespace DairyLine.Platform;
 public sealed class TextLabel : Component, IDrawable
 {
     public string text = "";
-    public float height = 0.5f;
+    [Range(0, 20)] public float height = 0.5f;
     public Rgba color = Rgba.Black;
     public TextAlign align = TextAlign.Center;
     /// <summary>Lines wrap at this width; 0 means no wrapping.</summary>
-    public float wrapWidth;
-    public int sortingOrder;
+    [Range(0, 100)] public float wrapWidth;
+    [Range(-1000, 1000)] public int sortingOrder;
 
     public int SortingOrder => sortingOrder;
     public bool IsVisible => isActiveAndEnabled && text.Length > 0 && color.a > 0f;
