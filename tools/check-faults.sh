@@ -2,7 +2,8 @@
 # Starts the built program the ways a person can get wrong and checks that each is refused with a message
 # and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
-# a window and a scene number beyond its range (4); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
+# a window and a scene number beyond its range (4), a station that cannot be built in a window (back to the
+# main menu, exit 0); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
 # write nothing into the folder the game was started from; and, where strace is installed, that a whole headless line leaves no diagnostic socket
 # to connect to and opens no internet socket. Needs a Release build; the windowed cases need Xvfb.
 # Usage: tools/check-faults.sh
@@ -64,6 +65,13 @@ if command -v Xvfb >/dev/null; then
   out="$(win dotnet "$work/broken/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
   if [[ $rc -eq 4 && "$out" == *'"enabled" must be true or false'* ]]; then echo "ok:   broken scene in a window -> exit 4"
   else echo "FAIL: broken scene in a window -> exit $rc"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
+  # A station of the line that cannot be built takes the child back to the main menu, said once, and the game plays on.
+  cp -r "$bin" "$work/station"
+  sed -i '0,/"enabled": false/s//"enabled": "yes"/' "$work/station/content/scenes/02_CowMilking.json"
+  out="$(win dotnet "$work/station/DairyLine.dll" --fixed-step --start-scene 1 --seconds 5 --trace --settings-dir "$work/s" 2>&1)"; rc=$?
+  if [[ $rc -eq 0 && $(grep -c 'back to the main menu' <<<"$out") -eq 1 && "$out" == *'scenes/02_CowMilking.json (scene 2) failed at t='*' while it was built; back to the main menu'* && "$out" == *' scene 0 MainMenu'* ]]; then
+    echo "ok:   a station that cannot be built in a window -> back to the main menu, logged once"
+  else echo "FAIL: a station that cannot be built in a window -> exit $rc"; echo "$out" | grep -v '^   at ' | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
   if command -v xdotool >/dev/null; then
     mkdir -p "$work/keys"
     win bash -c 'cd "$2" || exit 1; dotnet "$1/DairyLine.dll" --settings-dir "$2/s" >/dev/null 2>&1 & pid=$!

@@ -78,22 +78,25 @@ public class HostOptionsTests
         Assert.Contains("usage: Meadow [--headless]", usage, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void BrokenSceneDataEndsAHeadlessRunWithExit4NamingTheFileTheObjectAndTheField()
+    [Theory]
+    [InlineData("""{ "type": "FixtureController", "nextLevel": "one" }""", 4,
+        "the game's data is broken:\nscenes/menu.json: object \"Controller\", FixtureController: \"nextLevel\" must be a whole number")]
+    [InlineData("""{ "type": "FixtureController" }, { "type": "BreakingStation" }""", 6,
+        "the game cannot go on: scenes/menu.json (scene 0) failed at t=0.100 in station FixtureController on \"Controller\": System.InvalidOperationException: the belt snapped")]
+    public void BrokenSceneDataOrAFaultInPlayEndsAHeadlessRunWithItsExitCodeAndMessage(string components, int code, string message)
     {
         var content = Directory.CreateTempSubdirectory("dairyline-content-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(content, "scenes"));
             File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """["menu.json"]""");
-            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), """
-                { "controller": "FixtureController", "objects": [
-                    { "name": "Controller", "components": [ { "type": "FixtureController", "nextLevel": "one" } ] } ] }
+            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), $$"""
+                { "controller": "FixtureController", "objects": [ { "name": "Controller", "components": [ {{components}} ] } ] }
                 """);
             var errors = new StringWriter();
             var game = new NamedGame("Meadow", content);
-            Assert.Equal(4, GameHost.Run(game, ["--headless", "--seconds", "1"], new StringWriter(), errors));
-            Assert.Contains("scenes/menu.json: object \"Controller\", FixtureController: \"nextLevel\" must be a whole number", errors.ToString(), StringComparison.Ordinal);
+            Assert.Equal(code, GameHost.Run(game, ["--headless", "--seconds", "1"], new StringWriter(), errors));
+            Assert.StartsWith("Meadow: " + message.Replace("\n", Environment.NewLine, StringComparison.Ordinal), errors.ToString(), StringComparison.Ordinal);
         }
         finally
         {

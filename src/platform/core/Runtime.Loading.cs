@@ -19,6 +19,8 @@ public sealed partial class Runtime
         Coach.Reset();
         _pendingStart.Clear();
         MainCamera = null;
+        // Until the new scene is built it has no station; a fault while it is built is not the old one's.
+        Controller = null;
 
         var data = Scenes.Read(index);
         CurrentSceneIndex = index;

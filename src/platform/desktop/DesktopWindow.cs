@@ -82,7 +82,8 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
                     // Its first step too, when no built-in player has to move before it: the behaviours'
                     // first starts and their code's first compiling (15-25 ms) then also happen while the
                     // window opens, and the first frame only draws.
-                    if (player == null) HostLoop.Step(runtime, GameHost.FixedStep, survivesFaults: true);
+                    // A fault in it ends the run: the game has not begun, so there is no play to go back from.
+                    if (player == null) HostLoop.Step(runtime, GameHost.FixedStep, FaultRule.EndRun);
                 }
                 catch
                 {

@@ -4,7 +4,8 @@ namespace DairyLine.Platform;
 
 /// <summary>Runs a game from the command line: headless on a fixed step as fast as the machine allows,
 /// or in a desktop window. Exit codes: 0 done, 2 a bad option, 3 no window can be opened, 4 broken game data
-/// (a scene, the scene list, appsettings.json).</summary>
+/// (a scene, the scene list, appsettings.json), 5 the built-in player is stuck, 6 a fault in play that the
+/// game cannot go on from (see <see cref="FaultRule"/>).</summary>
 public static class GameHost
 {
     public const float FixedStep = 1f / 60f;
@@ -57,6 +58,12 @@ public static class GameHost
             output.Flush();
             errors.WriteLine($"{game.Name}: the game's data is broken:{Environment.NewLine}{e.Message}");
             return 4;
+        }
+        catch (GameFaultException e)
+        {
+            output.Flush();
+            errors.WriteLine($"{game.Name}: the game cannot go on: {e.Message}");
+            return 6;
         }
         finally
         {

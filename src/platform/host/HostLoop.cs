@@ -13,16 +13,16 @@ public sealed class HostLoop
     private readonly Runtime _runtime;
     private readonly IAutoplayer? _player;
     private readonly double? _seconds;
-    private readonly bool _survivesFaults;
+    private readonly FaultRule _faults;
 
-    /// <param name="survivesFaults">A window keeps the child's game going when one behaviour throws;
-    /// headless runs and tests want the fault.</param>
+    /// <param name="survivesFaults">A window keeps the child's game going when a station throws, back at the
+    /// main menu; headless runs and tests want the fault (see <see cref="FaultRule"/>).</param>
     public HostLoop(Runtime runtime, IAutoplayer? player, double? seconds, bool survivesFaults = false)
     {
         _runtime = runtime;
         _player = player;
         _seconds = seconds;
-        _survivesFaults = survivesFaults;
+        _faults = survivesFaults ? FaultRule.BackToMenu : FaultRule.EndRun;
     }
 
     /// <summary>The scene the loop begins in; loaded by the loop unless the driver has already loaded it.</summary>
@@ -41,29 +41,23 @@ public sealed class HostLoop
                 _player?.BeforeFrame();
                 if (_player is { Finished: true }) break;
                 if (_player?.Failure != null) return Stuck;
-                Step(_runtime, frame.DeltaTime, _survivesFaults);
+                Step(_runtime, frame.DeltaTime, _faults);
             }
             driver.EndFrame(_runtime);
         }
         return 0;
     }
 
-    /// <summary>One step of the game, as the loop takes it.</summary>
-    public static void Step(Runtime runtime, float dt, bool survivesFaults)
+    /// <summary>One step of the game, as the loop takes it: a fault in it goes where the rule says.</summary>
+    public static void Step(Runtime runtime, float dt, FaultRule faults)
     {
-        if (!survivesFaults)
-        {
-            runtime.Step(dt);
-            return;
-        }
         try
         {
             runtime.Step(dt);
         }
-        catch (Exception e) when (e is not SceneDataException)
+        catch (Exception e)
         {
-            // A fault in one behaviour must not take the child's game down with it.
-            runtime.Log.Warning($"frame {runtime.Frame} failed: {e}");
+            faults.Handle(runtime, e);
         }
     }
 }
