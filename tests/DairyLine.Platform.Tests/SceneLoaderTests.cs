@@ -103,6 +103,10 @@ public class SceneLoaderTests
         { """{ "name": "p", "position": [1e6, 0] }""", ["object \"p\": \"position\" item 0", "from -1000 to 1000", "1e6"] },
         { """{ "name": "p", "rotation": [0, 0, 99999] }""", ["object \"p\": \"rotation\" item 2", "from -3600 to 3600"] },
         { """{ "name": "p", "children": [ { "name": "c", "scale": [1, -1000] } ] }""", ["object \"c\": \"scale\" item 1", "from -100 to 100"] },
+        // No infinity and no NaN: beyond a double, or written as a word, they are no numbers.
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "rate": 1e400 } ] }""", ["\"rate\" must be a number, found 1e400"] },
+        { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "rate": "NaN" } ] }""", ["\"rate\" must be a number, found \"NaN\""] },
+        { """{ "name": "p", "position": ["Infinity", 0] }""", ["\"position\" item 0 must be a number"] },
         // A number the component does not say the range of, and a count it keeps for itself.
         { """{ "name": "p", "components": [ { "type": "Unranged", "wobble": 1 } ] }""", ["Unranged: \"wobble\"", "no range"] },
         { """{ "name": "p", "components": [ { "type": "ParticleEmitter", "PlayCount": 3 } ] }""", ["ParticleEmitter", "no value named \"PlayCount\""] },
