@@ -74,15 +74,6 @@ public class SceneLoaderTests
         { "7", ["an object"] },
     };
 
-    [Theory]
-    [MemberData(nameof(WrongTyped))]
-    public void AWrongTypedValueIsRefusedAtLoadNamingTheFileTheObjectAndTheField(string obj, string[] named)
-    {
-        var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
-        Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
-        foreach (var n in named) Assert.Contains(n, e.Message, StringComparison.Ordinal);
-    }
-
     /// <summary>Takes a number but says no range for it.</summary>
     private sealed class Unranged : Component
     {
@@ -113,8 +104,9 @@ public class SceneLoaderTests
     };
 
     [Theory]
+    [MemberData(nameof(WrongTyped))]
     [MemberData(nameof(OutOfRange))]
-    public void ANumberOutsideItsRangeIsRefusedAtLoadNamingTheFileTheObjectAndTheField(string obj, string[] named)
+    public void AWrongTypedOrOutOfRangeValueIsRefusedAtLoadNamingTheFileTheObjectAndTheField(string obj, string[] named)
     {
         var e = Assert.Throws<SceneDataException>(() => Fixture.Load(obj));
         Assert.StartsWith("scenes/scene0.json: ", e.Message, StringComparison.Ordinal);
