@@ -83,6 +83,64 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.Read(_asset, "AAAA", 64, 64));
     }
 
+    [Theory]
+    [InlineData(4)]    // the width
+    [InlineData(-40)]  // inside the compressed pixels
+    [InlineData(-1)]   // the compressed stream's own check sum
+    public void AFlippedByteIsAMissAndIsSaidOnce(int offset)
+    {
+        var log = new DiagnosticLog();
+        var cache = new ArtCache(_dir, log);
+        using var written = Image(64, 64, 3);
+        cache.Write(_asset, "AAAA", written);
+        var file = Directory.GetFiles(_dir).Single();
+        var bytes = File.ReadAllBytes(file);
+        bytes[offset < 0 ? bytes.Length + offset : offset] ^= 1;
+        File.WriteAllBytes(file, bytes);
+
+        Assert.Null(cache.Read(_asset, "AAAA", 64, 64));
+        Assert.Single(log.Lines, l => l.Contains(file, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfArtIsSkippedWithoutWaitingAndReplacedByTheNextWrite()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var log = new DiagnosticLog();
+        var cache = new ArtCache(_dir, log);
+        using var written = Image(20, 10, 1);
+        cache.Write(_asset, "AAAA", written);
+        var file = Directory.GetFiles(_dir).Single();
+        File.Delete(file);
+        SpecialFiles.MakeFifo(file);
+
+        Assert.Null(SpecialFiles.Returns(() => cache.Read(_asset, "AAAA", 20, 10)));
+        Assert.Single(log.Lines, l => l.Contains(file, StringComparison.Ordinal) && l.Contains("not a plain file", StringComparison.Ordinal));
+        cache.Write(_asset, "AAAA", written);
+        using var read = cache.Read(_asset, "AAAA", 20, 10);
+        Assert.True(written.Span.SequenceEqual(read!.Span));
+    }
+
+    [Fact]
+    public void ALinkPlantedAtTheOldTemporaryNameIsNotWrittenThrough()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        using var written = Image(20, 10, 1);
+        var tmp = Path.Combine(_dir, $"menu_title_AAAA_20x10.art.{Environment.CurrentManagedThreadId}.tmp");
+        var outside = SpecialFiles.PlantLink(tmp, _dir + "-outside");
+        try
+        {
+            cache.Write(_asset, "AAAA", written);
+            SpecialFiles.AssertUntouched(tmp, outside);
+            Assert.NotNull(cache.Read(_asset, "AAAA", 20, 10));
+        }
+        finally
+        {
+            Directory.Delete(_dir + "-outside", recursive: true);
+        }
+    }
+
     [Fact]
     public void ReadingArtBackMakesNoBufferTheSizeOfItsFile()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace DairyLine.Platform.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -10,10 +12,12 @@ public sealed class SettingsTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-settings-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(_dir, IntSettings.FileName);
+    private string Outside => _dir + "-outside";
 
     public void Dispose()
     {
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        if (Directory.Exists(Outside)) Directory.Delete(Outside, recursive: true);
     }
 
     private IntSettings Open(DiagnosticLog? log = null) => IntSettings.InFolder(_dir, log ?? new DiagnosticLog(), Schema);
@@ -154,8 +158,8 @@ public sealed class SettingsTests : IDisposable
         var log = new DiagnosticLog();
         var settings = Open(log);
         settings.WritesInBackground = true;
-        // The temporary file's place is taken by a folder: the write cannot be made.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        // The file's place is taken by a folder once the game has started: no try of the write can be made.
+        Directory.CreateDirectory(FilePath);
         settings.Set(Rated, 1);
         settings.Flush();
 
@@ -200,6 +204,122 @@ public sealed class SettingsTests : IDisposable
         // A crash between writing the temporary file and moving it leaves a stray temporary behind.
         File.WriteAllText(FilePath + ".tmp", "{ \"IsRated\": ");
         Assert.Equal(1, Open().Get("IsRated"));
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void WhatIsPlantedAtTheOldTemporaryNameIsNeitherWrittenThroughNorWaitedOn(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var tmp = FilePath + ".tmp";
+        string? outside = null;
+        if (planted == "link") outside = SpecialFiles.PlantLink(tmp, Outside);
+        else
+        {
+            Directory.CreateDirectory(_dir);
+            SpecialFiles.MakeFifo(tmp);
+        }
+        var log = new DiagnosticLog();
+        var settings = Open(log);
+
+        SpecialFiles.Returns(() => settings.Set(Rated, 1));
+
+        Assert.Empty(log.Lines);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(1, Open().Get(Rated));
+        if (outside != null) SpecialFiles.AssertUntouched(tmp, outside);
+        Assert.Equal([FilePath, tmp], Directory.GetFileSystemEntries(_dir).Order());
+    }
+
+    [Fact]
+    public async Task TwoGamesWritingOneFolderAtOnceLoseNoWriteAndNoReaderEverSeesHalfAFile()
+    {
+        Directory.CreateDirectory(_dir);
+        var log = new DiagnosticLog();
+        var (first, second) = (Open(log), Open(log));
+        const int changes = 200;
+        using var done = new CancellationTokenSource();
+        // A third copy of the game starting again and again while the two write.
+        var reader = Task.Run(() =>
+        {
+            int whole = 0;
+            while (!done.IsCancellationRequested)
+            {
+                if (!File.Exists(FilePath)) continue;
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+                Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+                whole++;
+            }
+            return whole;
+        });
+
+        Parallel.Invoke(
+            () => { for (int i = 1; i <= changes; i++) first.Set("First", i); },
+            () => { for (int i = 1; i <= changes; i++) second.Set("Second", i); });
+        done.Cancel();
+
+        Assert.True(await reader > 0);
+        Assert.Empty(log.Lines);
+        // Each copy writes only what it holds: the file is the whole of the last change made.
+        var last = Open();
+        Assert.Contains(last.Has("First") ? ("First", last.Get("First")) : ("Second", last.Get("Second")), new[] { ("First", changes), ("Second", changes) });
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/null")]
+    public void ASettingsFileThatIsNoPlainFileIsMovedAsideUnreadWithoutWaiting(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dir);
+        if (kind == "fifo") SpecialFiles.MakeFifo(FilePath);
+        else File.CreateSymbolicLink(FilePath, kind);
+        var log = new DiagnosticLog();
+
+        var settings = SpecialFiles.Returns(() => Open(log));
+
+        Assert.Equal("", Values(settings));
+        Assert.Single(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal) && l.Contains("not a plain file", StringComparison.Ordinal));
+        Assert.Equal([FilePath + ".damaged-1"], Directory.GetFileSystemEntries(_dir));
+        settings.Set(Rated, 1);
+        Assert.Equal(1, Open().Get(Rated));
+    }
+
+    [Fact]
+    public void ASettingsFileLinkedToAPlainFileIsReadThroughAndAChangeReplacesTheLinkNotWhatItPointsTo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Outside);
+        var elsewhere = Path.Combine(Outside, "kept-elsewhere.json");
+        File.WriteAllText(elsewhere, """{ "MusicMuted": 1 }""");
+        Directory.CreateDirectory(_dir);
+        File.CreateSymbolicLink(FilePath, elsewhere);
+        var log = new DiagnosticLog();
+
+        var settings = Open(log);
+        Assert.Equal("MusicMuted=1", Values(settings));
+        Assert.Single(log.Lines, l => l.Contains(elsewhere, StringComparison.Ordinal));
+
+        settings.Set(Rated, 1);
+        Assert.Equal("""{ "MusicMuted": 1 }""", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("IsRated=1 MusicMuted=1", Values(Open()));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{ \"MusicMuted\": 1, \"IsRated\": 1 }")]
+    [InlineData("\uFEFF\n  { \"IsRated\": 1, \"MusicMuted\": 1 }\n")]
+    public void AByteOrderMarkBeforeTheSettingsIsReadPast(string text)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        Assert.Equal(0xEF, File.ReadAllBytes(FilePath)[0]);
+        var log = new DiagnosticLog();
+        Assert.Equal("IsRated=1 MusicMuted=1", Values(Open(log)));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

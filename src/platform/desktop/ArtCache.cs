@@ -6,7 +6,9 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>
 /// Rasterised art kept on disk between runs, in the user's cache folder: one file per art file, its
 /// content hash and pixel size, so a changed SVG or a new size never reads a stale image. Files are
-/// compressed pixels; a damaged or half-written one is treated as missing. Safe to use from any thread.
+/// compressed pixels; one that is no plain file, has another size in its header or fails the compressed
+/// stream's own check is said once and treated as missing, so the art is drawn again. Safe to use from any
+/// thread.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -76,39 +78,52 @@ internal sealed class ArtCache
     {
         if (_folder == null) return null;
         var path = FileFor(asset, hash, width, height);
-        if (!File.Exists(path)) return null;
         RasterImage? image = null;
         try
         {
             // Unbuffered: the inflater reads in chunks of its own, and a buffer of the stream's would be made
             // anew at every read, in the frame that first shows the art.
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            using var file = RegularFileReader.Open(path, MaxFileBytes(width, height), out var refusal, bufferSize: 0);
+            if (file == null)
+            {
+                if (refusal != null) _log.Warning($"art cache: {path} {refusal}; the art is drawn afresh");
+                return null;
+            }
             Span<byte> head = stackalloc byte[12];
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(head[8..]) != height) return null;
+                || BinaryPrimitives.ReadInt32LittleEndian(head[8..]) != height) throw new InvalidDataException("its header is not of this art");
             image = new RasterImage(width, height);
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(image.Span);
+            // Read to the stream's end, where its check sum is compared.
+            Span<byte> past = stackalloc byte[1];
+            if (inflate.Read(past) != 0) throw new InvalidDataException("it holds more than the art");
             return image;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             image?.Dispose();
+            _log.Warning($"art cache: {path} is damaged ({e.Message}); the art is drawn afresh");
             return null;
         }
+    }
+
+    /// <summary>What the compressed pixels could take at worst (stored blocks of 64 KB, 5 bytes each), with the header.</summary>
+    private static long MaxFileBytes(int width, int height)
+    {
+        long pixels = 4L * width * height;
+        return 12 + 6 + pixels + (pixels / 65535 + 1) * 5;
     }
 
     public void Write(SpriteAsset asset, string hash, RasterImage image)
     {
         if (_folder == null) return;
         var path = FileFor(asset, hash, image.Width, image.Height);
-        // Written aside and moved into place, so a reader never sees half a file.
-        var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            AtomicFileWriter.Write(path, file =>
             {
                 Span<byte> head = stackalloc byte[12];
                 BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
@@ -117,13 +132,11 @@ internal sealed class ArtCache
                 file.Write(head);
                 using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
                 deflate.Write(image.Span);
-            }
-            File.Move(temp, path, overwrite: true);
+            }, durable: false, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"art cache: {path} could not be written ({e.Message})");
-            TryDelete(temp);
         }
     }
 

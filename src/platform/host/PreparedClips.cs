@@ -21,7 +21,7 @@ internal sealed class PreparedClips : IClipSource
     public PreparedClips(IClipSource source, string scenesFolder, DiagnosticLog log, string? cacheFolder = null)
     {
         _source = source;
-        if (cacheFolder != null) _cache = new ClipCache(cacheFolder, source.GetType().Assembly.ManifestModule.ModuleVersionId, log);
+        if (cacheFolder != null) _cache = new ClipCache(cacheFolder, source.GetType().Assembly.ManifestModule.ModuleVersionId, source.SampleRate, log);
         var worker = new Thread(() => MakeAll(scenesFolder, log)) { IsBackground = true, Name = "clips", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }

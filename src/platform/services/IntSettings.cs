@@ -4,12 +4,14 @@ namespace DairyLine.Platform;
 
 /// <summary>
 /// Persistent integer settings by key, in the user's own config folder. Each change is on disk before it
-/// returns, written once to a temporary file in the same folder and moved over the old one, so a crash
-/// mid-write leaves the previous file whole; a set that changes nothing writes nothing. Reading is
-/// forgiving: every value that is a whole number in its key's range is kept and only a bad one is dropped;
-/// a file that cannot be read as settings at all, or is larger than any settings file could be, is not
-/// read. Whatever was found damaged is moved aside to a numbered copy and said in the log; it never stops
-/// the game.
+/// returns, written whole to a temporary file of its own and moved over the old one, so a crash mid-write
+/// leaves the previous file whole, and two copies of the game sharing the folder leave the last change made
+/// whole; a set that changes nothing writes nothing. Reading is forgiving: every value that is a whole
+/// number in its key's range is kept and only a bad one is dropped (a byte-order mark before the text is
+/// allowed); a file that cannot be read as settings at all, is larger than any settings file could be, or is
+/// no plain file (a FIFO, a device) is not read. Whatever was found damaged is moved aside to a numbered copy
+/// and said in the log; it never stops the game. A settings file that is a link is read through, and a
+/// change puts a file of its own in the link's place: nothing is ever written through a link.
 /// </summary>
 public sealed class IntSettings
 {
@@ -19,6 +21,8 @@ public sealed class IntSettings
     /// <summary>Damaged copies kept side by side before the oldest numbers are reused.</summary>
     public const int MaxDamagedCopies = 20;
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    /// <summary>Older than this, a temporary file is one a copy of the game left when it stopped mid-write.</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -127,18 +131,20 @@ public sealed class IntSettings
 
     private void Read(string path)
     {
-        var file = new FileInfo(path);
-        if (!file.Exists) return;
+        AtomicFileWriter.RemoveLeftovers(path, LeftoverAge);
         var dropped = new List<string>();
         try
         {
-            if (file.Length > MaxFileBytes)
-            {
-                dropped.Add($"the file is {file.Length} bytes, more than a settings file holds ({MaxFileBytes}), and was not read");
-            }
+            var bytes = RegularFileReader.ReadAll(path, MaxFileBytes, out var refusal);
+            if (refusal != null) dropped.Add($"the file {refusal}, and was not read");
+            else if (bytes == null) return;
             else
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+                if (new FileInfo(path).LinkTarget is { } target)
+                    _log.Info($"settings file {path} is a link to {target}: it is read through, and a change puts a file of its own in its place");
+                var text = bytes.AsMemory();
+                if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) dropped.Add("the file holds no settings object");
                 else ReadValues(doc.RootElement, dropped);
             }
@@ -155,6 +161,8 @@ public sealed class IntSettings
         // The cleaned values replace the damaged file, so the next start finds it whole.
         if (aside != null && _values.Count > 0) Write(path);
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private void ReadValues(JsonElement root, List<string> dropped)
     {
@@ -237,21 +245,14 @@ public sealed class IntSettings
 
     private void WriteFile(string path, byte[] bytes)
     {
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFileWriter.Write(path, file => file.Write(bytes), durable: true);
             Interlocked.Increment(ref _filesWritten);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"settings could not be saved to {path}: {e.Message}");
-            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 }
