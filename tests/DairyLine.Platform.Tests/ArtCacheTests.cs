@@ -190,17 +190,21 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.Read(_asset, "AAAA", 4, 4));
     }
 
-    [Fact]
-    public void TheCacheFolderFollowsXdgCacheHome()
+    /// <summary>A relative cache home is ignored, as the XDG rule says: it would put caches wherever the game was started from.</summary>
+    [Theory]
+    [InlineData("/somewhere/cache", "/somewhere/cache/Game/art")]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("relative/cache", null)]
+    [InlineData("./cache", null)]
+    public void TheCacheFolderFollowsAnAbsoluteXdgCacheHome(string? xdg, string? folder)
     {
         if (!OperatingSystem.IsLinux()) return;
         var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         try
         {
-            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/somewhere/cache");
-            Assert.Equal("/somewhere/cache/Game/art", ArtCache.DefaultFolder("Game"));
-            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
-            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "Game", "art"), ArtCache.DefaultFolder("Game"));
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
+            Assert.Equal(folder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "Game", "art"), ArtCache.DefaultFolder("Game"));
         }
         finally
         {

@@ -49,6 +49,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _game = game;
         _options = options;
         _log = log;
+        UserCache.IgnoreRelativeHome();
         // Frames never wait for the disk; the last change is on it before the window goes.
         _settings = settings;
         settings.WritesInBackground = true;
