@@ -7,8 +7,9 @@ public static class GameSettings
 {
     public static readonly SettingKey MusicMuted = SettingKey.Switch("MusicMuted");
     public static readonly SettingKey SoundsMuted = SettingKey.Switch("SoundsMuted");
-    /// <summary>Absent before the first rating prompt, 0 while not rated, 1 once rate was pressed.</summary>
-    public static readonly SettingKey IsRated = SettingKey.Switch("IsRated");
+    /// <summary>Absent before the first rating prompt, 0 while not rated, 1 once rate was pressed; any other
+    /// whole number counts as rated too, so every 32-bit value is a good one.</summary>
+    public static readonly SettingKey IsRated = new("IsRated", int.MinValue, int.MaxValue);
 
     public static SettingsSchema Schema { get; } = new([MusicMuted, SoundsMuted, IsRated], MusicMuted, SoundsMuted);
 }

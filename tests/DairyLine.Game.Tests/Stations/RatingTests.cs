@@ -15,10 +15,10 @@ public sealed class RatingTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>One run of the game reaching the end of truck loading, with settings read afresh from disk.</summary>
-    private GameHarness RunToCelebration()
+    /// <summary>One run of the game reaching the end of truck loading, with settings read afresh from disk as the game reads them.</summary>
+    private GameHarness RunToCelebration(DiagnosticLog? log = null)
     {
-        var h = Play.Scene(11, IntSettings.InFolder(_folder, new DiagnosticLog()));
+        var h = Play.Scene(11, IntSettings.InFolder(_folder, log ?? new DiagnosticLog(), GameSettings.Schema));
         h.RunFor(6.1);
         h.Get<TruckLoading>("TruckLoading").celebrations();
         h.RunFor(1.2);
@@ -56,6 +56,26 @@ public sealed class RatingTests : IDisposable
             Assert.True(third.Get<TapButton>("next").enabled);
             Assert.Equal(1.22f, third.Get("next").transform.position.Y, 0.001f);
         }
+    }
+
+    /// <summary>0 is not rated and any other whole number is rated; only what is not a 32-bit whole number is damage.</summary>
+    [Theory]
+    [InlineData("2", false, "")]
+    [InlineData("-1", false, "")]
+    [InlineData("2147483647", false, "")]
+    [InlineData("-2147483648", false, "")]
+    [InlineData("0", true, "")]
+    [InlineData("2147483648", true, "damaged")]
+    [InlineData("1.5", true, "damaged")]
+    [InlineData("\"yes\"", true, "damaged")]
+    public void AStoredRatingOtherThanZeroCountsAsRated(string stored, bool asks, string logged)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, IntSettings.FileName), $$"""{ "IsRated": {{stored}} }""");
+        var log = new DiagnosticLog();
+        using var h = RunToCelebration(log);
+        Assert.Equal(asks, h.Get("ratePopup").activeSelf);
+        Assert.Equal(logged, string.Concat(log.Lines.Select(l => l.Contains("damaged", StringComparison.Ordinal) ? "damaged" : l)));
     }
 
     [Fact]
