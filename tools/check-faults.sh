@@ -4,7 +4,10 @@
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
 # a window and a scene number beyond its range (4), a station that cannot be built in a window (back to the
 # main menu, exit 0); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
-# write nothing into the folder the game was started from; and, where strace is installed, that a whole headless line leaves no diagnostic socket
+# write nothing into the folder the game was started from; files that are not what they should be (a
+# settings file that is a FIFO or a link to /dev/zero, a FIFO and a link planted at the old temporary
+# name, FIFOs in the art and sound caches, a relative XDG_CACHE_HOME) neither hang, stop nor misdirect
+# the game; and, where strace is installed, that a whole headless line leaves no diagnostic socket
 # to connect to and opens no internet socket. Needs a Release build; the windowed cases need Xvfb.
 # Usage: tools/check-faults.sh
 set -uo pipefail
@@ -19,7 +22,8 @@ failures=0
 expect() {
   local code="$1" words="$2"; shift 3
   local out rc
-  out="$(cd "$work" && dotnet "$bin/DairyLine.dll" "$@" 2>&1)"; rc=$?
+  # Killed after a minute: a start that waits on a file for ever is a failure too (exit 137).
+  out="$(cd "$work" && timeout -s KILL 60 dotnet "$bin/DairyLine.dll" "$@" 2>&1)"; rc=$?
   if [[ $rc -ne $code || "$out" != *"$words"* ]]; then
     echo "FAIL: $* -> exit $rc (wanted $code with \"$words\")"; echo "$out" | tail -3 | sed 's/^/    /'
     failures=$((failures + 1))
@@ -52,6 +56,26 @@ cp -r "$bin" "$work/huge"
 sed -i '0,/"type": "ParticleEmitter"/s//&, "maxParticles": 50000000/' "$work/huge/content/scenes/00_MainMenu.json"
 bin="$work/huge" expect 4 '"maxParticles" must be a whole number from 1 to 10000, found 50000000' -- --headless --seconds 2
 
+# Special files where the settings are kept: refused with one line and moved aside, never waited on or read
+# without end; what is planted at the old fixed temporary name is neither written through nor waited on.
+mkdir -p "$work/fifo" "$work/zero" "$work/planted"
+mkfifo "$work/fifo/settings.json"
+ln -s /dev/zero "$work/zero/settings.json"
+expect 0 "settings.json is damaged: the file is a FIFO, not a plain file" -- --headless --seconds 2 --settings-dir "$work/fifo"
+expect 0 "settings.json is damaged: the file is a device, not a plain file" -- --headless --seconds 2 --settings-dir "$work/zero"
+echo "not the game's" > "$work/outside.txt"
+ln -s "$work/outside.txt" "$work/planted/settings.json.tmp"
+mkdir -p "$work/planted-fifo"; mkfifo "$work/planted-fifo/settings.json.tmp"
+for planted in planted planted-fifo; do
+  # The whole line: the rating prompt stores its setting.
+  expect 0 "" -- --headless --autoplay --settings-dir "$work/$planted"
+  if [[ "$(cat "$work/outside.txt")" == "not the game's" && -f "$work/$planted/settings.json" && ! -L "$work/$planted/settings.json" ]]; then
+    echo "ok:   a $planted temporary name is neither written through nor waited on"
+  else
+    echo "FAIL: the settings were written through what was planted at settings.json.tmp ($planted)"; failures=$((failures + 1))
+  fi
+done
+
 if command -v Xvfb >/dev/null; then
   win() { "$repo/tools/with-x" "$@"; }
   # The screenshot's name is taken by a folder: it cannot be written, and must not be reported as saved.
@@ -72,6 +96,29 @@ if command -v Xvfb >/dev/null; then
   if [[ $rc -eq 0 && $(grep -c 'back to the main menu' <<<"$out") -eq 1 && "$out" == *'scenes/02_CowMilking.json (scene 2) failed at t='*' while it was built; back to the main menu'* && "$out" == *' scene 0 MainMenu'* ]]; then
     echo "ok:   a station that cannot be built in a window -> back to the main menu, logged once"
   else echo "FAIL: a station that cannot be built in a window -> exit $rc"; echo "$out" | grep -v '^   at ' | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
+  # FIFOs in place of a piece of the first scene's art and of its first sound: skipped with one line each,
+  # made again, never waited on (the window was once held at its start, deaf to the first SIGTERM).
+  caches() { XDG_CACHE_HOME="$work/cache" win timeout -s KILL 60 dotnet "$bin/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1; }
+  caches >/dev/null
+  art="$(ls "$work"/cache/DairyLine/art/menu_bg_*.art 2>/dev/null | head -1)"
+  clip="$(ls "$work"/cache/DairyLine/sounds/*_pop.clip 2>/dev/null | head -1)"
+  if [[ -n "$art" && -n "$clip" ]]; then
+    rm "$art" "$clip"; mkfifo "$art" "$clip"
+    out="$(caches)"; rc=$?
+    if [[ $rc -eq 0 && "$out" == *"$art is a FIFO"* && "$out" == *"$clip is a FIFO"* && -f "$art" && -f "$clip" ]]; then
+      echo "ok:   FIFOs in the art and sound caches are skipped and made again"
+    else
+      echo "FAIL: FIFOs in the caches -> exit $rc"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1))
+    fi
+  else
+    echo "FAIL: a windowed start kept no art or sound in $work/cache"; failures=$((failures + 1))
+  fi
+  # A relative cache home is ignored, by the game and by the GL driver it loads.
+  mkdir -p "$work/started-here"
+  (cd "$work/started-here" && XDG_CACHE_HOME=relative-cache win timeout -s KILL 60 dotnet "$bin/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" >/dev/null 2>&1)
+  left="$(ls -A "$work/started-here")"
+  if [[ -z "$left" ]]; then echo "ok:   a relative XDG_CACHE_HOME is ignored"
+  else echo "FAIL: a relative XDG_CACHE_HOME made $left where the game was started"; failures=$((failures + 1)); fi
   if command -v xdotool >/dev/null; then
     mkdir -p "$work/keys"
     win bash -c 'cd "$2" || exit 1; dotnet "$1/DairyLine.dll" --settings-dir "$2/s" >/dev/null 2>&1 & pid=$!
