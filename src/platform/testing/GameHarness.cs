@@ -24,10 +24,12 @@ public sealed class GameHarness : IDisposable
     public double Time => Runtime.Time;
 
     /// <param name="traced">False plays as the game ships, writing no trace (its lines are made only to be read).</param>
-    public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null, bool traced = true)
+    /// <param name="audio">The sound device; none (silence) when null.</param>
+    public static GameHarness For(IGameDefinition game, IntSettings? settings = null, int seed = 1, Func<AppSettings, AppSettings>? adjust = null, bool traced = true,
+        IAudioDevice? audio = null)
     {
         var trace = traced ? TraceLog.Capture() : TraceLog.Off;
-        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(schema: game.Settings), trace, new DiagnosticLog(), seed: seed, adjust: adjust);
+        var runtime = GameSetup.Create(game, settings ?? IntSettings.InMemory(schema: game.Settings), trace, new DiagnosticLog(), audio, seed: seed, adjust: adjust);
         return new GameHarness(runtime, trace);
     }
 
