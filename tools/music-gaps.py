@@ -10,7 +10,7 @@ Record a windowed run with the sound effects muted, so the recording holds the m
 
 Method: the recording is cut into 5 ms windows and each window's peak (over both channels) is taken. The
 music has no rest anywhere near that quiet (a pad holds every chord; --reference checks the rendered loop
-itself at the level the game plays it: the music object's volume 0.45 and raylib's centre pan of 0.6875 per
+itself at the level the game plays it: the music object's volume 0.9 and raylib's centre pan of 0.6875 per
 channel), so a stretch of windows below the threshold between the music's first and last sound is a gap:
 a starved stream plays digital silence. The trace's scene lines give the simulated
 time of each scene change; adding the music's onset in the recording maps them onto the recording. The
@@ -78,8 +78,8 @@ def main():
     ap.add_argument("--min-gap-ms", type=float, default=10.0, help="shortest silence that counts as a gap (default 10)")
     ap.add_argument("--tolerance", type=float, default=2.0, help="seconds searched either side of a scene change")
     ap.add_argument("--reference", help="the rendered music loop (tools/render-sounds.sh writes music.wav)")
-    ap.add_argument("--reference-gain", type=float, default=0.45 * 0.6875,
-                    help="how loud the game plays the loop (default 0.45 x 0.6875)")
+    ap.add_argument("--reference-gain", type=float, default=0.9 * 0.6875,
+                    help="how loud the game plays the loop (default 0.9 x 0.6875)")
     args = ap.parse_args()
 
     threshold = 10 ** (args.threshold_db / 20)

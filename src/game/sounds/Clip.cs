@@ -23,6 +23,32 @@ internal static class Clip
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    /// <summary>Scales so the loudest <paramref name="window"/> seconds have the RMS <paramref name="rms"/>,
+    /// unless that would take the peak over <paramref name="peak"/>: then the peak sits at it.</summary>
+    public static void NormalizeLoudness(float[] samples, float rms, float window, float peak)
+    {
+        float loudest = Loudest(samples, window), max = 0f;
+        foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
+        if (loudest <= 0f || !float.IsFinite(loudest)) return;
+        float gain = MathF.Min(rms / loudest, peak / max);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    /// <summary>The highest RMS over any <paramref name="window"/> seconds of the samples (all of them when
+    /// they are shorter).</summary>
+    public static float Loudest(ReadOnlySpan<float> samples, float window)
+    {
+        int w = Math.Clamp(Samples(window), 1, Math.Max(1, samples.Length));
+        double sum = 0, best = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * samples[i];
+            if (i >= w) sum -= samples[i - w] * samples[i - w];
+            if (i >= w - 1) best = Math.Max(best, sum);
+        }
+        return (float)Math.Sqrt(Math.Max(best, 0) / w);
+    }
+
     /// <summary>Ramps the first and last few milliseconds of a one-shot so starting or stopping it never
     /// clicks.</summary>
     public static void FadeEdges(float[] samples, float inSeconds, float outSeconds)

@@ -1,6 +1,6 @@
 namespace DairyLine.Game.Sounds;
 
-/// <summary>Praise and celebration: short tuned phrases in C major.</summary>
+/// <summary>Praise and celebration: short tuned phrases in C major, each crowned with small bells.</summary>
 internal static class Jingles
 {
     public static void Good(float[] o)
@@ -8,6 +8,8 @@ internal static class Jingles
         var track = new Track(o, wraps: false);
         Chime(track, 0f, Note.Hz("G5"), 0.25f);
         Chime(track, 0.13f, Note.Hz("C6"), 0.3f);
+        Voices.Bell(track, 0.13f, Note.Hz("C6"), 0.35f, 0.5f);
+        Voices.Bell(track, 0.2f, Note.Hz("G6"), 0.25f, 0.2f);
     }
 
     public static void Final(float[] o)
@@ -17,12 +19,13 @@ internal static class Jingles
             Chime(track, 0.085f * n.Step, Note.Hz(n.Midi), 0.45f);
         foreach (var n in new Score("G4 C5 E5"))
             Voices.Mallet(track, 0.255f + 0.012f * n.Step, Note.Hz(n.Midi), 0.6f, 0.35f);
+        Voices.Bell(track, 0.255f, Note.Hz("C6"), 0.5f, 0.7f);
 
-        // Sparkle: quiet high pings from the pentatonic scale, scattered after the arpeggio lands.
-        foreach (var n in new Score("E7 G7 C7 D7 G7 E7 C7"))
+        // Sparkle: small quiet bells from the pentatonic scale, scattered after the arpeggio lands.
+        foreach (var n in new Score("E6 G6 C6 D6 G6 E6 C6"))
         {
             float at = 0.3f + 0.075f * n.Step + 0.02f * Noise.Unit(41, n.Step);
-            Voices.Ping(track, at, Note.Hz(n.Midi), 0.05f, 0.2f - 0.018f * n.Step);
+            Voices.Bell(track, at, Note.Hz(n.Midi), 0.15f, 0.32f - 0.03f * n.Step);
         }
         Clip.FadeEdges(o, 0f, 0.3f);
     }
@@ -41,6 +44,9 @@ internal static class Jingles
         }
         foreach (var n in new Score("C3 - D3 - E3 - G2 - C3 - - -"))
             Voices.Bass(track, n.Step * step, Note.Hz(n.Midi), n.Steps * step * 0.9f, 0.35f);
+        // Bells ring in the last chord: the tonic, then a glint of the fifth and third above it.
+        foreach (var n in new Score("C6 G6 E6"))
+            Voices.Bell(track, 8 * step + 0.09f * n.Step, Note.Hz(n.Midi), 0.6f - 0.1f * n.Step, 0.7f - 0.15f * n.Step);
         Clip.FadeEdges(o, 0f, 0.25f);
     }
 

@@ -22,6 +22,8 @@ internal static class ToolSounds
         Voices.Ping(track, 0f, 1800f, 0.006f, 0.3f);
         Voices.Thump(track, 0.07f, 170f, 110f, 0.02f, 0.06f, 1f);
         Voices.Ping(track, 0.07f, 520f, 0.035f, 0.35f);
+        // The fitting's metal meeting metal, so the click reads as "on" and not only as a thud.
+        Voices.Ping(track, 0.07f, 2600f, 0.012f, 0.22f);
         Voices.Burst(track, 0.07f, 52, 700f, 0.8f, 0.015f, 0.8f);
     }
 
@@ -69,6 +71,8 @@ internal static class ToolSounds
         var track = new Track(o, wraps: false);
         Voices.Thump(track, 0f, 200f, 80f, 0.03f, 0.07f, 1f);
         Voices.Burst(track, 0f, 81, 1200f, 0.6f, 0.012f, 1.2f);
+        // A crisp "tak" of the die on the box on top of the press's thud.
+        Voices.Burst(track, 0f, 83, 2400f, 1.5f, 0.006f, 0.6f);
         Voices.Burst(track, 0.005f, 82, 380f, 1.5f, 0.05f, 0.5f);
     }
 }

@@ -8,6 +8,7 @@ internal static class UiSounds
         var track = new Track(o, wraps: false);
         Voices.Bubble(track, 0f, 380f, 0.03f, 14f, 1f);
         Voices.Bubble(track, 0.014f, 820f, 0.012f, 10f, 0.2f);
+        Voices.Bubble(track, 0.02f, 1500f, 0.008f, 8f, 0.12f);
     }
 
     public static void Pick(float[] o)
@@ -27,6 +28,20 @@ internal static class UiSounds
         var track = new Track(o, wraps: false);
         Voices.Thump(track, 0f, 300f, 120f, 0.025f, 0.045f, 1f);
         Voices.Burst(track, 0f, 21, 500f, 0.7f, 0.01f, 1.2f);
+        Voices.Burst(track, 0f, 22, 1600f, 1.2f, 0.004f, 0.35f);
+    }
+
+    /// <summary>A milk churn set down on metal: a soft thud with the churn's body ringing briefly over it,
+    /// its partials inharmonic as a metal can's are, and gone before it can clang.</summary>
+    public static void Clunk(float[] o)
+    {
+        var track = new Track(o, wraps: false);
+        Voices.Thump(track, 0f, 190f, 100f, 0.03f, 0.07f, 1f);
+        Voices.Burst(track, 0f, 23, 900f, 0.9f, 0.012f, 0.6f);
+        Voices.Ping(track, 0.004f, 540f, 0.07f, 0.32f);
+        Voices.Ping(track, 0.004f, 1290f, 0.045f, 0.18f);
+        Voices.Ping(track, 0.004f, 2170f, 0.03f, 0.1f);
+        Voices.Ping(track, 0.004f, 3320f, 0.018f, 0.05f);
     }
 
     /// <summary>A soft wooden "tock" for buttons: low, round and short, with only a whisper of click on

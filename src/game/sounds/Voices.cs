@@ -50,6 +50,31 @@ internal static class Voices
             track.Add(start + k, gain * env.Next() * Osc.Sine(hz * (k / Rate)));
     }
 
+    // A small bell's partials: ratio to the struck note, level, and how much sooner it dies away. They are
+    // not whole multiples, which is what makes a bell shimmer instead of buzz; above the note they carry
+    // the 2-6 kHz sparkle, kept soft and quick to fade so it glints rather than rings in the ear.
+    private static readonly (float Ratio, float Level, float Life)[] BellPartials =
+    [
+        (1f, 1f, 1f), (1.183f, 0.3f, 0.7f), (1.506f, 0.25f, 0.6f), (2f, 0.6f, 0.5f), (2.514f, 0.35f, 0.4f),
+        (2.662f, 0.3f, 0.35f), (3.011f, 0.25f, 0.3f), (4.166f, 0.14f, 0.22f), (5.433f, 0.08f, 0.16f),
+    ];
+
+    /// <summary>A small struck bell: a clear note with inharmonic partials above it, the highest
+    /// fading first.</summary>
+    public static void Bell(Track track, float at, float hz, float decay, float gain)
+    {
+        int start = Clip.Samples(at);
+        foreach (var (ratio, level, life) in BellPartials)
+        {
+            float f = hz * ratio;
+            if (f > 7000f) continue;
+            int count = track.Room(start, Clip.Samples(Adsr.PercLength(0.001f, decay * life)));
+            var env = new PercEnvelope(0.001f, decay * life);
+            for (int k = 0; k < count; k++)
+                track.Add(start + k, gain * level * env.Next() * Osc.Sine(f * (k / Rate)));
+        }
+    }
+
     /// <summary>Sine whose pitch falls from <paramref name="fromHz"/> towards <paramref name="toHz"/>: the
     /// body of thuds, stamps and kicks.</summary>
     public static void Thump(Track track, float at, float fromHz, float toHz, float drop, float decay, float gain)
