@@ -60,8 +60,11 @@ public sealed class AudioService
     public void Play(SoundSource s)
     {
         if (s.removed) return;
-        _runtime.Trace.Write(_runtime, "sound", "play", s.gameObject.name);
-        _runtime.NoteHappened();
+        if (!s.decor)
+        {
+            _runtime.Trace.Write(_runtime, "sound", "play", s.gameObject.name);
+            _runtime.NoteHappened();
+        }
         s.resolved ??= _clips.Get(s.clip);
         s.playing = true;
         s.startedAt = _runtime.Time;
@@ -89,7 +92,7 @@ public sealed class AudioService
 
     public void Stop(SoundSource s)
     {
-        _runtime.Trace.Write(_runtime, "sound", "stop", s.gameObject.name);
+        if (!s.decor) _runtime.Trace.Write(_runtime, "sound", "stop", s.gameObject.name);
         s.playing = false;
         if (s.voice != null) _device.Stop(s.voice);
     }

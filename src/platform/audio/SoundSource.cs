@@ -10,6 +10,9 @@ public sealed class SoundSource : Component, ISceneChecked
     [Range(0, 1)] public float volume = 1f;
     /// <summary>Music follows the music switch; everything else the sound switch.</summary>
     public bool music;
+    /// <summary>A sound the scene's decoration adds to the play (a clunk, a jingle), no event of the play
+    /// itself: it plays like any other but the trace leaves it out.</summary>
+    public bool decor;
 
     internal AudioClip? resolved;
     internal object? voice;

@@ -12,6 +12,7 @@ public sealed class MixingAudioDevice : IAudioDevice
     private readonly float _outputGain;
     private readonly List<float> _out = new();
     private readonly List<float> _gain = new();
+    private readonly List<(string Clip, double At)> _starts = new();
     private float[] _block = new float[1024];
     private double _clock;
 
@@ -31,6 +32,9 @@ public sealed class MixingAudioDevice : IAudioDevice
     /// <summary>The limiter's gain at each sample of <see cref="Output"/>; 1 where it held nothing down.</summary>
     public IReadOnlyList<float> Gain => _gain;
 
+    /// <summary>Every voice started, by its clip's name, and the time of the output it starts at.</summary>
+    public IReadOnlyList<(string Clip, double At)> Starts => _starts;
+
     public bool IsReady => true;
 
     public object? CreateVoice(AudioClip clip, bool loop)
@@ -39,7 +43,12 @@ public sealed class MixingAudioDevice : IAudioDevice
         return _mixer.CreateVoice(clip, loop || clip.Loops);
     }
 
-    public void Play(object voice, float volume) => _mixer.Play((MixerVoice)voice, volume);
+    public void Play(object voice, float volume)
+    {
+        var v = (MixerVoice)voice;
+        _starts.Add((v.Clip.Name, _out.Count / (double)SampleRate));
+        _mixer.Play(v, volume);
+    }
 
     public void Stop(object voice) => _mixer.Stop((MixerVoice)voice);
 
