@@ -11,16 +11,17 @@ Needs numpy (apt-get install python3-numpy; it is the system's python3, /usr/bin
 The sounds are rendered with tools/render-sounds.sh unless --sounds names a folder of them.
 
 Method. The trace says when each sound object starts and stops; the scene files say which clip each object
-plays (a name that is no object, the tap's "tapSound", is the clip's own). A one-shot sounds for its clip's
+plays (a name that is no object, the tap's "tapSound", is the clip's own) and when the decoration's own
+sounds play, which the trace leaves out (on the trace line of the drop or the emitter that sets them off). A one-shot sounds for its clip's
 length, a loop until it is stopped or its scene ends. A recording's clock is not the trace's: every
 one-shot is looked for by normalised cross-correlation of its clip within 0.25 s of where the last one
 found puts it (the first within 4 s), and the offset follows the ones found (score 0.5 or more).
 - Music level: the RMS of every stretch where nothing but the music sounds (50 ms margins).
-- A sound over the music: the loudest 50 ms RMS in the first 300 ms of the sound (a loop: its RMS while it
+- A sound over the music: the loudest 50 ms RMS of the sound (its first 1.5 s; a loop: its RMS while it
   plays, from 0.2 s on), less the music's power measured within 10 s either side, over that music power, in
-  dB. Per kind, the median of its plays; a play that starts within 50 ms of another sound's start, or over a
-  loop, counts only for the kinds that never sound alone.
-- Centroid: the power-weighted mean frequency of the same 300 ms (Hann window), the music's own spectrum
+  dB. Per kind, the median of its plays; a play that another sound starts in (or 50 ms before), or that a
+  loop plays under, counts only for the kinds that never sound alone (plays: alone/all).
+- Centroid: the power-weighted mean frequency of the same span (Hann window), the music's own spectrum
   beside it taken away; beside it the centroid of the clip as rendered.
 - The limiter: with --gain (tools/mix-line.sh writes it), the deepest gain reduction and the time spent
   below 1 dB and 3 dB, with what was sounding at the deepest moments.
@@ -47,7 +48,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 REPO = os.path.dirname(HERE)
 LINE = re.compile(r"^t=(\d+\.\d+) (\S+) (.*)$")
 WINDOW = 0.05
-EFFECT_SPAN = 0.3
+EFFECT_SPAN = 1.5
 
 
 def read_wav(path):
@@ -67,21 +68,26 @@ def db(power_or_amp, power=True):
 
 
 def scene_sounds(scenes_dir):
-    """Per scene index: sound object name -> (clip, volume, loops)."""
+    """Per scene index: sound object name -> (clip, volume, loops); and the decoration's sounds, which the
+    trace leaves out, as (the trace line that sets one off, object name)."""
     order = json.load(open(os.path.join(scenes_dir, "scenes.json")))
     out = []
     for name in order:
-        found = {}
+        found, cues = {}, []
 
         def walk(objs):
             for o in objs:
                 for c in o.get("components", []):
                     if c.get("type") == "SoundSource":
                         found[o["name"]] = (c["clip"], float(c.get("volume", 1.0)), bool(c.get("loop", False)))
+                    elif c.get("type") == "SoundsOnLanding":
+                        cues.append((f"trigger {c['zone']} ", o["name"]))
+                    elif c.get("type") == "SoundsWhenEmitting":
+                        cues.append((f"particles play {c['emitter']}", o["name"]))
                 walk(o.get("children", []))
 
         walk(json.load(open(os.path.join(scenes_dir, name)))["objects"])
-        out.append(found)
+        out.append((found, cues))
     return out
 
 
@@ -102,13 +108,18 @@ def soundings(trace_path, sounds, clips, end):
         if not m:
             continue
         t, kind, rest = float(m[1]), m[2], m[3].split()
+        found, cues = sounds[scene]
+        for cue, obj in cues:
+            if f"{kind} {m[3]}".startswith(cue):
+                clip, volume, _loops = found[obj]
+                out.append(Sounding(t, t + clips[clip]["seconds"], obj, clip, False, volume))
         if kind == "scene":
             scene = int(rest[0])
             for obj in [o for o in open_loops if o != "Music"]:
                 close(obj, t)
         elif kind == "sound" and len(rest) == 2:
             what, obj = rest
-            clip, volume, loops = sounds[scene].get(obj, (obj, 1.0, False))
+            clip, volume, loops = found.get(obj, (obj, 1.0, False))
             if clip not in clips:
                 continue
             if what == "play" and loops:
@@ -299,8 +310,9 @@ def main():
                 continue
             cs = np.concatenate(([0.0], np.cumsum(seg)))
             p = float(((cs[w:] - cs[:-w]) / w).max())
-            alone = sum(abs(y.start - x.start) < 0.05 for y in effects) <= 1 and not any(
-                y.start <= x.start <= y.end for y in loops)
+            span_end = b / rate
+            alone = sum(x.start - 0.05 < y.start < span_end for y in effects) <= 1 and not any(
+                y.start <= span_end and x.start <= y.end for y in loops)
             spec = spectrum(signal[a:b], 8192)
             ms = music_spectrum(x.start, b - a, 8192)
             if ms is not None:

@@ -76,12 +76,12 @@ public class SoundLibraryTests
     }
 
     /// How many dB each short sound's loudest 50 ms sit above the music's RMS, both as the game plays them:
-    /// praise 10, the work's own sounds 8, the pops and taps that come every few seconds 6.
+    /// praise 9, the work's own sounds 7.5, the pops and taps that come every few seconds 6.7.
     public static readonly TheoryData<string, double> StepsOverTheMusic = new()
     {
-        { "good", 10 }, { "final", 10 }, { "closingJingle", 10 },
-        { "pick", 8 }, { "drop", 8 }, { "clunk", 8 }, { "beep", 8 }, { "coming", 8 }, { "attach", 8 },
-        { "detach", 8 }, { "stamp", 8 }, { "moveOut", 8 }, { "butter", 8 }, { "drain", 8 }, { "mooSound", 8 },
+        { "good", 9 }, { "final", 9 }, { "closingJingle", 9 },
+        { "pick", 7.5 }, { "drop", 7.5 }, { "clunk", 7.5 }, { "beep", 7.5 }, { "coming", 7.5 }, { "attach", 7.5 },
+        { "detach", 7.5 }, { "stamp", 7.5 }, { "moveOut", 7.5 }, { "butter", 7.5 }, { "drain", 7.5 }, { "mooSound", 7.5 },
         { "pop", 6.7 }, { "tapSound", 6.7 },
     };
 
@@ -96,7 +96,7 @@ public class SoundLibraryTests
         double over = Db(Clip.Loudest(RenderedOnce(name), SoundLibrary.LoudnessWindow)) - MusicAsPlayedDb.Value;
 
         Assert.InRange(over, step - 0.5, step + 0.5);
-        Assert.InRange(over, 6, 10.5);
+        Assert.InRange(over, 6, 10);
     }
 
     [Theory]
