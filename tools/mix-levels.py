@@ -326,13 +326,14 @@ def main():
     print(f"{'':<26}{'':<14}{'':>6}{'dB':>12}{'dB':>16}{'dBFS':>9}{'Hz':>10}{'Hz':>9}{'s':>8}")
     rows = []
     for (obj, clip, looping), plays in per_kind.items():
-        clean = [p for p in plays if p[4]] or plays
+        alone = [p for p in plays if p[4]]
+        clean = alone or plays
         overs = [p[1] for p in clean]
         cens = [p[3] for p in clean if not math.isnan(p[3])]
         made = clips[clip]["samples"]
         made_cen = centroid(spectrum(made[: int(min(EFFECT_SPAN, len(made) / rate) * rate)], 1 << 15), rate, 1 << 15)
         gaps = [b[0] - a[0] for a, b in zip(plays, plays[1:])]
-        rows.append((looping, -statistics.median(overs), obj, clip, len(plays), len(clean), statistics.median(overs),
+        rows.append((looping, -statistics.median(overs), obj, clip, len(plays), len(alone), statistics.median(overs),
                      min(overs), max(overs), statistics.median(p[2] for p in clean),
                      statistics.median(cens) if cens else math.nan, made_cen,
                      statistics.median(gaps) if gaps else math.nan))

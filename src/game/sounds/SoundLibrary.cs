@@ -9,12 +9,11 @@ public static class SoundLibrary
 
     // Loudness targets. The music, at the volume its scene object plays it (0.9), has an RMS of about
     // -22 dBFS; short sounds are matched by their loudest 50 ms (the ear compares short sounds by that,
-    // not by their peak), each a set step above the music:
-    // praise 9 dB, the sounds of the work 7.5 dB, the pops and taps that come every few seconds 6.7 dB. The
-    // loops sit just over the music, the ones that are the task itself (a pour, the screwdriver) a
-    // little more; steady tones sound louder than noise or clatter at the same peak, so the hums get a
-    // lower one.
-    private const float Praise = -13f, Work = -14.5f, Touch = -15.3f;
+    // not by their peak), each a set step above the music: praise 8 dB (two often sound together), the
+    // sounds of the work 7.5 dB, the pops and taps that come every few seconds 6.7 dB. The loops sit just
+    // over the music, the ones that are the task itself (a pour, the screwdriver) a little more; steady
+    // tones sound louder than noise or clatter at the same peak, so the hums get a lower one.
+    private const float Praise = -14f, Work = -14.5f, Touch = -15.3f;
     private const float ActionLoop = 0.8f, AmbientLoop = 0.4f, TonalLoop = 0.3f, MusicPeak = 0.45f;
 
     /// <summary>The loudest 50 ms of a short sound, over which its loudness is set.</summary>

@@ -76,10 +76,11 @@ public class SoundLibraryTests
     }
 
     /// How many dB each short sound's loudest 50 ms sit above the music's RMS, both as the game plays them:
-    /// praise 9, the work's own sounds 7.5, the pops and taps that come every few seconds 6.7.
+    /// praise 8 (two often sound together), the work's own sounds 7.5, the pops and taps that come every few
+    /// seconds 6.7.
     public static readonly TheoryData<string, double> StepsOverTheMusic = new()
     {
-        { "good", 9 }, { "final", 9 }, { "closingJingle", 9 },
+        { "good", 8 }, { "final", 8 }, { "closingJingle", 8 },
         { "pick", 7.5 }, { "drop", 7.5 }, { "clunk", 7.5 }, { "beep", 7.5 }, { "coming", 7.5 }, { "attach", 7.5 },
         { "detach", 7.5 }, { "stamp", 7.5 }, { "moveOut", 7.5 }, { "butter", 7.5 }, { "drain", 7.5 }, { "mooSound", 7.5 },
         { "pop", 6.7 }, { "tapSound", 6.7 },
