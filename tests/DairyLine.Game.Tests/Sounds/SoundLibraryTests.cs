@@ -149,6 +149,120 @@ public class SoundLibraryTests
         return inBand / total;
     }
 
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void RenderIsRepeatableAndHandsOutAFreshArray(string name)
+    {
+        float[] first = SoundLibrary.Render(name);
+        first[0] = 5f;
+        float[] second = SoundLibrary.Render(name);
+        float[] third = SoundLibrary.Render(name);
+
+        Assert.NotSame(second, third);
+        Assert.Equal(second, third);
+        Assert.NotEqual(5f, second[0]);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void NothingIsShrill(string name)
+    {
+        // RMS frequency from the energy of the first difference: a sine of f Hz gives exactly f.
+        // Kept well under 4 kHz so small speakers and small ears get warmth, not fizz.
+        Assert.InRange(RmsFrequency(RenderedOnce(name)), 50, 2500);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void LoopJoinsItsEndToItsStartWithoutAClick(string name)
+    {
+        Assert.True(JoinsSmoothly(RenderedOnce(name)), $"{name} clicks where it wraps round");
+    }
+
+    [Theory]
+    [InlineData(10.0, true)]
+    [InlineData(10.37, false)]
+    [InlineData(10.5, false)]
+    public void SeamCheckCatchesJumpsAndKinks(double cycles, bool smooth)
+    {
+        // 10.37 cycles leaves a step at the wrap; 10.5 meets zero again but with the slope reversed.
+        const int n = 44100;
+        var loop = new float[n];
+        for (int i = 0; i < n; i++) loop[i] = 0.4f * MathF.Sin((float)(2 * Math.PI * cycles * i / n));
+
+        Assert.Equal(smooth, JoinsSmoothly(loop));
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShotNames))]
+    public void OneShotStartsAndEndsInSilence(string name)
+    {
+        float[] samples = RenderedOnce(name);
+
+        Assert.InRange(MathF.Abs(samples[0]), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void RenderAllocatesLittleBesidesItsResult()
+    {
+        foreach (string name in SoundLibrary.Names) SoundLibrary.Render(name);
+
+        foreach (string name in SoundLibrary.Names)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            float[] samples = SoundLibrary.Render(name);
+            long extra = GC.GetAllocatedBytesForCurrentThread() - before - (long)samples.Length * sizeof(float);
+            Assert.True(extra < 16 * 1024, $"{name} allocated {extra} bytes beyond its samples");
+        }
+    }
+
+    [Fact]
+    public void WavHeaderAndSamplesAreValidPcm()
+    {
+        float[] samples = [0f, 0.5f, -0.5f, 1f, -1f, 3f, -3f];
+        byte[] wav = SoundLibrary.ToWav(samples, 22050);
+        ReadOnlySpan<byte> b = wav;
+
+        Assert.Equal(44 + 2 * samples.Length, wav.Length);
+        Assert.Equal("RIFF", Ascii(b, 0));
+        Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(b[4..]));
+        Assert.Equal("WAVE", Ascii(b, 8));
+        Assert.Equal("fmt ", Ascii(b, 12));
+        Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(b[16..]));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(b[20..]));      // PCM
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(b[22..]));      // mono
+        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(b[24..]));
+        Assert.Equal(22050 * 2, BinaryPrimitives.ReadInt32LittleEndian(b[28..]));
+        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(b[32..]));      // block align
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(b[34..]));     // bits
+        Assert.Equal("data", Ascii(b, 36));
+        Assert.Equal(2 * samples.Length, BinaryPrimitives.ReadInt32LittleEndian(b[40..]));
+
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(b[(44 + 2 * i)..]);
+        Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767, -32767 }, pcm);
+    }
+
+    [Fact]
+    public void WavOfARenderedClipCarriesAllItsSamples()
+    {
+        float[] samples = SoundLibrary.Render("pop");
+        byte[] wav = SoundLibrary.ToWav(samples, SoundLibrary.SampleRate);
+
+        Assert.Equal(2 * samples.Length, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
+        Assert.Equal(SoundLibrary.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
+    }
+
+    [Fact]
+    public void UnknownNameIsRefusedByName()
+    {
+        var render = Assert.Throws<ArgumentException>(() => SoundLibrary.Render("moo"));
+        Assert.Contains("moo", render.Message);
+        var loops = Assert.Throws<ArgumentException>(() => SoundLibrary.Loops("Music"));
+        Assert.Contains("Music", loops.Message);
+    }
+
     /// A seamless loop's step from its last sample to its first is no bigger than its ordinary steps,
     /// and its curvature there is ordinary too (no kink); both judged against the clip's own 99.9th percentile.
     private static bool JoinsSmoothly(float[] s)
