@@ -24,4 +24,44 @@ public class ParticleTests
         e.Play();
         Assert.Equal(3, e.PlayCount);
     }
+
+    private const string FireAndSteam = """
+        { "name": "fire", "components": [ { "type": "ParticleEmitter", "burst": 0, "rate": 20, "lifetime": 0.5 } ] },
+        { "name": "steam", "position": [0, 1], "components": [ { "type": "ParticleEmitter", "burst": 5, "rate": 10, "lifetime": 0.5,
+          "emitsWith": "fire" } ] }
+        """;
+
+    [Fact]
+    public void AnEmitterThatEmitsWithAnotherFollowsItsStartsAndStopsWithoutEventsOfItsOwn()
+    {
+        using var h = Fixture.Load(FireAndSteam);
+        var fire = h.Get<ParticleEmitter>("fire");
+        var steam = h.Get<ParticleEmitter>("steam");
+        h.RunFor(0.5);
+        Assert.False(steam.isEmitting);
+        Assert.Equal(0, steam.LiveParticles);
+
+        fire.Play();
+        h.RunFor(0.3);
+        Assert.True(steam.isEmitting);
+        // Its own rate, not a burst: a start of its own would have thrown five at once.
+        Assert.InRange(steam.LiveParticles, 2, 3);
+
+        fire.Stop();
+        h.RunFor(1.0);
+        Assert.False(steam.isEmitting);
+        Assert.Equal(0, steam.LiveParticles);
+        Assert.Equal(0, steam.PlayCount);
+        Assert.DoesNotContain(h.TraceLines("particles"), l => l.EndsWith(" steam", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmitterThatEmitsWithNoEmitterIsAFaultOfTheScene()
+    {
+        var e = Assert.Throws<SceneDataException>(() => Fixture.Load("""
+            { "name": "steam", "components": [ { "type": "ParticleEmitter", "emitsWith": "fire" } ] }
+            """));
+        Assert.Contains("emitsWith", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\"fire\"", e.Message, StringComparison.Ordinal);
+    }
 }

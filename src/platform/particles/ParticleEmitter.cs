@@ -37,6 +37,9 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     [Range(0, 100)] public float floorDepth;
     [Range(1, 10000)] public int maxParticles = 128;
     public bool playOnStart;
+    /// <summary>A decoration (steam over a fire) that emits while the named emitter emits. It is never
+    /// started or stopped itself, so it is no event of the game's and counts no plays.</summary>
+    public string emitsWith = "";
     [Range(-1000, 1000)] public int sortingOrder = 20;
 
     private Particle[] _particles = Array.Empty<Particle>();
@@ -45,6 +48,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     private float _emitted;
     private uint _seed = 2463534242;
     private SpriteAsset?[] _sprites = Array.Empty<SpriteAsset?>();
+    private ParticleEmitter? _leader;
 
     public bool isEmitting { get; private set; }
     /// <summary>How many times the emitter has been started: others can notice a start without a callback.</summary>
@@ -66,6 +70,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
 
     protected internal override void Start()
     {
+        if (emitsWith.Length > 0 && Find(emitsWith) is { } leader) _leader = On(leader);
         if (playOnStart) Play();
     }
 
@@ -89,6 +94,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     internal void Simulate(float dt)
     {
         if (removed || !gameObject.activeInHierarchy) return;
+        if (_leader != null && _leader.isEmitting != isEmitting) Follow(_leader.isEmitting);
         if (isEmitting)
         {
             _emitClock += dt;
@@ -148,8 +154,17 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
         g.DrawParticleSprite(sprite, m, new Rgba(1f, 1f, 1f, alpha), screenSpace);
     }
 
+    private void Follow(bool emitting)
+    {
+        isEmitting = emitting;
+        _emitClock = 0f;
+        _emitted = 0f;
+    }
+
     public void CheckScene(SceneCheck check)
     {
+        if (emitsWith.Length > 0 && (Find(emitsWith) is not { } leader || On(leader) == null))
+            check.Fault($"emitsWith names \"{emitsWith}\", which is no emitter of the scene", this);
         var catalog = gameObject.runtime!.Services.Sprites;
         if (!catalog.All.Any()) return;
         foreach (var name in sprites)
