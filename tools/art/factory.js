@@ -326,6 +326,20 @@ function noticeBoard(doc, x, y, w, h) {
   return s;
 }
 
+// A clipboard hung on a nail: a checklist, every line ticked.
+function clipboard(doc, x, y, w, h) {
+  let s = wallShadow(roundRectD(x, y, w, h, 8), 5, 7);
+  s += solid(doc, roundRectD(x, y, w, h, 8), C.woodLight, C.wood, [-3, -3]);
+  s += el(boxD(x + 12, y + 22, w - 24, h - 34), { fill: C.milk, stroke: C.ink, 'stroke-width': 3 });
+  for (let i = 0; i < 3; i++) {
+    const ly = y + 48 + i * ((h - 64) / 3);
+    s += line(seg(x + 20, ly - 6, x + 27, ly) + seg(x + 27, ly, x + 38, ly - 12), C.green, 5);
+    s += line(seg(x + 46, ly - 4, x + w - 20, ly - 4), C.greyShade, 5);
+  }
+  s += el(roundRectD(x + w / 2 - 22, y - 8, 44, 22, 6), { fill: C.steel, stroke: C.ink, 'stroke-width': 4 });
+  return s;
+}
+
 // A fire extinguisher on its wall bracket.
 function extinguisher(doc, cx, bottom, k = 1) {
   const w = 44 * k; const h = 120 * k;
@@ -439,6 +453,6 @@ module.exports = {
   el, line, boxD, seg, poly, ink, fill, solid, floorShadow, wallShadow, every,
   tiles, planks, band, slantedFloor, checkerFloor, ceiling,
   yardWindow, door, arrowSign, pipe, valveWheel, dial,
-  clock, shelf, carton, jar, bottle, poster, pictures, noticeBoard, extinguisher, plant, lamp, vent,
+  clock, clipboard, shelf, carton, jar, bottle, poster, pictures, noticeBoard, extinguisher, plant, lamp, vent,
   crate, pallet, churn, tub, drain, floorStripe,
 };

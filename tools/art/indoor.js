@@ -34,22 +34,23 @@ function boiling() {
   const gas = `M${X(-1.6)} ${Y(-2.45)}L${X(1.6)} ${Y(-2.45)}L${X(1.6)} ${Y(-3.6)}L${X(1.95)} ${Y(-3.6)}`;
   s += F.line(gas, C.ink, 30) + F.line(gas, C.gold, 20) + F.line(gas, C.goldLight, 5, { transform: 'translate(-3,-4)' });
 
-  // Left of the view: a high vent, a cow poster, the fire extinguisher and a plant by the wall.
+  // Left of the view: a high vent, a cow poster, the door in and the fire extinguisher beside it.
   s += F.vent(doc, X(-11.2), Y(4.6), 150, 90);
   s += F.poster(doc, X(-11.3), Y(3.3), 170, 200, F.pictures.cow(doc));
-  s += F.extinguisher(doc, X(-9.55), Y(-1.3), 1);
+  s += F.door(doc, X(-11.3), floor, 180, 330);
+  s += F.extinguisher(doc, X(-9.2), Y(-1.3), 1);
 
-  // Right of the view: the door on to the next room, its sign, and a poster.
-  s += F.door(doc, X(9.45), floor, 180, 330);
-  s += F.arrowSign(doc, X(10.35), Y(0.75), 130, 1);
-  s += F.poster(doc, X(9.55), Y(3.6), 160, 180, F.pictures.bottle(doc), C.butterLight);
+  // Right of the view: the cupboard (a sprite in front of what slides in and out from this side) stands
+  // here; past it, a poster over a milk churn.
+  s += F.fill(ellipseD(X(9.7), Y(-3.4), 95, 10), C.ink, { opacity: 0.16 });
+  s += F.poster(doc, X(10.55), Y(3.0), 100, 130, F.pictures.bottle(doc), C.butterLight);
 
   // Lamps over the panel and the stove, seen in a taller window.
   s += F.lamp(doc, X(-4.6), 70, 50) + F.lamp(doc, X(3.8), 70, 50);
 
   s += F.checkerFloor(0, WIDTH, floor, HEIGHT, '#E9DCC8', '#DCCBB2');
   s += F.drain(X(-1.2), Y(-6.05), 50);
-  s += F.plant(doc, X(-10.6), Y(-3.75), 1.05);
+  s += F.churn(doc, X(11.0), Y(-3.7), 0.8);
   save('boiling/bg', doc, s);
 }
 
@@ -78,9 +79,10 @@ function extraction() {
 
   // Right of the view: full tubs waiting on a pallet, and a butter poster.
   s += F.poster(doc, X(9.4), Y(3.2), 180, 190, F.pictures.butter(doc), C.butterLight);
-  s += F.pallet(doc, X(9.1), Y(-4.6), 280);
-  s += F.tub(doc, X(9.82), Y(-4.6) - 30, 0.95) + F.tub(doc, X(11.2), Y(-4.6) - 30, 0.95);
-  s += F.tub(doc, X(10.5), Y(-4.6) - 30 - 96, 0.95);
+  s += F.pallet(doc, X(9.15), Y(-4.6), 245);
+  s += F.tub(doc, X(9.78), Y(-4.6) - 30, 0.82) + F.tub(doc, X(10.98), Y(-4.6) - 30, 0.82);
+  // The checklist for the churn, by the butter's end of the machine.
+  s += F.clipboard(doc, X(6.35), Y(-0.35), 110, 145);
 
   s += F.lamp(doc, X(-4.4), 70, 50) + F.lamp(doc, X(4.4), 70, 50);
   save('extraction/bg', doc, s);
@@ -118,13 +120,14 @@ function butterMaking() {
   s += F.pipe([[X(-10.4), Y(4.9)], [X(-10.4), Y(1.2)], [X(-8.7), Y(1.2)]], { r: 18, clamps: [[X(-10.4), Y(3.4), true]] });
   s += F.valveWheel(X(-10.4), Y(2.4), 34);
   s += F.extinguisher(doc, X(-10.9), Y(-1.5), 1);
-  s += F.churn(doc, X(-11.0), Y(-4.3), 0.95) + F.churn(doc, X(-9.9), Y(-4.5), 1.05);
+  s += F.churn(doc, X(-10.8), Y(-4.3), 0.95) + F.churn(doc, X(-9.75), Y(-4.5), 1.05);
 
   // Right of the view: a butter poster and a plant, past the wrapper's end.
   s += F.poster(doc, X(9.95), Y(3.4), 145, 165, F.pictures.butter(doc), C.butterLight);
-  s += F.plant(doc, X(10.9), Y(-4.2), 1.1);
+  s += F.plant(doc, X(10.5), Y(-4.2), 0.85);
 
   s += F.lamp(doc, X(-2.4), 70, 50) + F.lamp(doc, X(4.6), 70, 50);
+  s += F.floorStripe(0, WIDTH, Y(-5.55), 16);
   save('buttermaking/bg', doc, s);
 }
 
@@ -260,7 +263,7 @@ function machinePipe(doc, x, w, bottom) {
 function waterTank(doc, x, y, w, h, floorY) {
   let s = '';
   for (const lx of [x + 30, x + w - 52]) s += F.solid(doc, F.boxD(lx, y + h - 20, 22, floorY - (y + h - 20)), C.steelShade, '#66798A', [-3, 0]);
-  s += F.floorShadow(x + w / 2 + 10, floorY, w * 0.6, 14);
+  s += F.floorShadow(x + w / 2, floorY, w * 0.5, 14);
   s += F.line(F.seg(x + 40, y + h + 60, x + w - 40, y + h + 60), C.ink, 12) + F.line(F.seg(x + 40, y + h + 60, x + w - 40, y + h + 60), C.steelShade, 6);
   s += F.solid(doc, roundRectD(x, y, w, h, 60), C.steel, C.steelShade, [-10, -8]);
   s += F.line(F.seg(x + 34, y + 70, x + 34, y + h - 70), C.steelLight, 12);
@@ -268,6 +271,29 @@ function waterTank(doc, x, y, w, h, floorY) {
   s += F.pictures.drop(doc)(x + w / 2 + 10, y + h * 0.45, 130);
   s += F.dial(x + w / 2 + 10, y + h - 100, 26);
   return s;
+}
+
+// The tall kitchen cupboard at the view's right edge, 170 x 740 about its pivot: glass doors onto jars
+// above, a drawer, plain doors below. The vessels and the screwdriver slide in from behind it.
+function cupboard() {
+  const doc = new Doc(170, 740);
+  const o = 6;
+  let s = F.solid(doc, F.boxD(10, 30, 150, 700), C.wood, C.woodShade, [-6, -5], o);
+  s += F.line('M24 50L24 710', C.woodLight, 7);
+  for (const dx of [22, 88]) {
+    s += F.el(roundRectD(dx, 60, 60, 320, 8), { fill: '#D8EEF8', stroke: C.ink, 'stroke-width': 4 });
+    for (const sy of [165, 270, 372]) s += F.line(F.seg(dx + 3, sy, dx + 57, sy), C.woodShade, 6);
+    s += F.jar(doc, dx + 8, 163, 20, 30, dx === 22 ? C.butter : C.pinkLight) + F.jar(doc, dx + 32, 163, 20, 38, C.milk);
+    s += F.el(roundRectD(dx + 10, 226, 38, 42, 8), { fill: C.steel, stroke: C.ink, 'stroke-width': 3 });
+    s += F.jar(doc, dx + 18, 370, 24, 40, C.orangeLight);
+    s += F.line(F.seg(dx + 10, 80, dx + 10, 130), '#FFFFFF', 5);
+    s += F.el(roundRectD(dx, 400, 60, 44, 6), { fill: C.woodLight, stroke: C.ink, 'stroke-width': 4 });
+    s += F.el(roundRectD(dx, 462, 60, 232, 8), { fill: C.woodLight, stroke: C.ink, 'stroke-width': 4 });
+  }
+  for (const [kx, ky] of [[76, 220], [94, 220], [52, 422], [118, 422], [76, 578], [94, 578]]) s += F.el(circleD(kx, ky, 6), { fill: C.gold, stroke: C.ink, 'stroke-width': 3 });
+  s += F.solid(doc, roundRectD(4, 10, 162, 28, 6), C.woodLight, C.wood, [0, -4], o);
+  s += F.solid(doc, F.boxD(14, 708, 142, 22), C.woodShade, '#7C4E27', [0, -3], o);
+  save('boiling/cupboard', doc, s);
 }
 
 // The board of hooks by the stove: a ladle and a wrench hang on it.
@@ -356,6 +382,7 @@ function particles() {
 module.exports = () => {
   boiling();
   stove();
+  cupboard();
   extraction();
   butterMaking();
   butterPacking();
