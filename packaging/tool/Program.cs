@@ -6,6 +6,7 @@ const string usage = """
            DairyLine.Packaging zip FOLDER TOP ZIP                FOLDER's files under TOP/ in a .zip
            DairyLine.Packaging menu-shot PNG                     exit 0 when the screenshot shows the main menu's art
            DairyLine.Packaging windows-exe EXE ICON_PNG          exit 0 for an x64 windowed program carrying the icon
+           DairyLine.Packaging strip OUT COLUMNS WIDTH PNG...    the screenshots in rows of COLUMNS on one picture WIDTH wide
     """;
 
 switch (args)
@@ -23,6 +24,10 @@ switch (args)
         return MenuShot.Check(png, Console.Out) ? 0 : 1;
     case ["windows-exe", var exe, var iconPng]:
         return WindowsExe.Check(exe, iconPng, Console.Out) ? 0 : 1;
+    case ["strip", var outPath, var columns, var width, .. var pngs] when pngs.Length > 0
+        && int.TryParse(columns, out var c) && int.TryParse(width, out var w):
+        ContactStrip.Write(outPath, c, w, pngs);
+        return 0;
     default:
         Console.Error.WriteLine(usage);
         return 2;
