@@ -29,7 +29,8 @@ public sealed class RenderList
 
     /// <summary>Draws the visible drawables; returns how many were drawn. <paramref name="clipToView"/>, when
     /// given, is told each time the clip must change: true for drawables kept inside the 16:9 view, false
-    /// for backdrop art that may fill the margins. Drawing starts clipped.</summary>
+    /// for backdrop art that may fill the margins and for whatever hangs from an object
+    /// <see cref="ShownInMargins"/>. Drawing starts clipped.</summary>
     public int Draw(IGraphics g, Action<bool>? clipToView = null)
     {
         if (_frame.Length < _all.Count) _frame = new Entry[_all.Count * 2];
@@ -38,7 +39,8 @@ public sealed class RenderList
         {
             if (!d.IsVisible) continue;
             var panel = Panel.Of(d.gameObject);
-            _frame[n++] = new Entry(d, panel != null ? 1 + panel.sortingOrder : 0, d.SortingOrder, d.gameObject.sceneOrder);
+            bool margins = clipToView != null && (d.FillsMargins || ShownInMargins.Covers(d.gameObject));
+            _frame[n++] = new Entry(d, panel != null ? 1 + panel.sortingOrder : 0, d.SortingOrder, d.gameObject.sceneOrder, margins);
         }
         // Sorting through IComparable keeps the sort free of a per-call comparison delegate.
         Array.Sort(_frame, 0, n);
@@ -46,10 +48,10 @@ public sealed class RenderList
         for (int i = 0; i < n; i++)
         {
             var e = _frame[i];
-            if (clipToView != null && e.Drawable.FillsMargins == clipped)
+            if (e.InMargins == clipped)
             {
                 clipped = !clipped;
-                clipToView(clipped);
+                clipToView!(clipped);
             }
             e.Drawable.Draw(g, e.Layer > 0);
             _frame[i] = default;
@@ -58,7 +60,7 @@ public sealed class RenderList
         return n;
     }
 
-    private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Scene) : IComparable<Entry>
+    private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Scene, bool InMargins) : IComparable<Entry>
     {
         public int CompareTo(Entry other)
         {
