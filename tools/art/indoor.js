@@ -37,13 +37,13 @@ function boiling() {
   // Left of the view: a high vent, a cow poster, the door in and the fire extinguisher beside it.
   s += F.vent(doc, X(-11.2), Y(4.6), 150, 90);
   s += F.poster(doc, X(-11.3), Y(3.3), 170, 200, F.pictures.cow(doc));
-  s += F.door(doc, X(-11.3), floor, 180, 330);
-  s += F.extinguisher(doc, X(-9.2), Y(-1.3), 1);
+  s += F.door(doc, X(-11.45), floor, 160, 330);
+  s += F.extinguisher(doc, X(-9.45), Y(-1.3), 1);
 
   // Right of the view: the cupboard (a sprite in front of what slides in and out from this side) stands
   // here; past it, a poster over a milk churn.
-  s += F.fill(ellipseD(X(9.7), Y(-3.4), 95, 10), C.ink, { opacity: 0.16 });
-  s += F.poster(doc, X(10.55), Y(3.0), 100, 130, F.pictures.bottle(doc), C.butterLight);
+  s += F.fill(ellipseD(X(9.77), Y(-3.4), 95, 10), C.ink, { opacity: 0.16 });
+  s += F.poster(doc, X(10.62), Y(3.0), 95, 125, F.pictures.bottle(doc), C.butterLight);
 
   // Lamps over the panel and the stove, seen in a taller window.
   s += F.lamp(doc, X(-4.6), 70, 50) + F.lamp(doc, X(3.8), 70, 50);
@@ -85,6 +85,7 @@ function extraction() {
   s += F.clipboard(doc, X(6.35), Y(-0.35), 110, 145);
 
   s += F.lamp(doc, X(-4.4), 70, 50) + F.lamp(doc, X(4.4), 70, 50);
+  s += F.floorStripe(0, WIDTH, Y(-5.7), 16);
   save('extraction/bg', doc, s);
 }
 
