@@ -89,8 +89,9 @@ function extraction() {
   save('extraction/bg', doc, s);
 }
 
-// The packing hall's walls: white tiles above, blue tiles below a blue cap, the floor in pale boards, the
-// ceiling and the long pipe under it. Shared by butter making, butter packing and final packing.
+// The packing hall's walls: white tiles above, blue tiles below a blue cap, the floor in pale boards with
+// its walkway line, the ceiling and the long pipe under it. Shared by butter making, butter packing and
+// final packing.
 function packingHall(doc, capY, floorY) {
   const cap = Y(capY); const floor = Y(floorY);
   let s = F.tiles(0, 0, WIDTH, cap, '#F5F1EA', '#E9E2D6', 90);
@@ -98,16 +99,17 @@ function packingHall(doc, capY, floorY) {
   s += F.fill(F.boxD(0, cap - 8, WIDTH, 16), C.blue) + F.ink(F.seg(0, cap - 8, WIDTH, cap - 8)) + F.ink(F.seg(0, cap + 8, WIDTH, cap + 8));
   s += F.ceiling(doc, 0, WIDTH, 40);
   s += F.slantedFloor(0, WIDTH, floor, HEIGHT, '#E6E0D6', '#C9BFB0', { step: 110, slant: -0.65, edge: { h: 22, color: '#C9BFB0' } });
+  s += F.floorStripe(0, WIDTH, Y(-5.55), 16);
+  s += F.pipe([[-20, Y(4.73)], [WIDTH + 20, Y(4.73)]], { r: 17, clamps: Array.from({ length: 12 }, (_, i) => [X(-11 + 2 * i), Y(4.73), false]) });
   return s;
 }
 
-// The long pipe along the top of the wall, on clamps.
-const hallPipe = (y = 4.73) => F.pipe([[-20, Y(y)], [WIDTH + 20, Y(y)]], { r: 17, clamps: Array.from({ length: 12 }, (_, i) => [X(-11 + 2 * i), Y(y), false]) });
+// The dark beyond an opening in the wall, behind the frame and strips drawn in front of it.
+const opening = (doc, x, y, w, h) => F.fill(F.boxD(x, y, w, h), doc.linear([[0, '#3E3848'], [1, '#5A5266']]));
 
 function butterMaking() {
   const doc = new Doc(WIDTH, HEIGHT);
   let s = packingHall(doc, -0.42, -3.35);
-  s += hallPipe();
   // The machine's feed pipe, on up through the ceiling (the machine draws it below its top).
   s += machinePipe(doc, X(-5.72), 64, Y(4.6));
   // The view: the gauge's pipe from the machine, a window onto the yard right of the free place where
@@ -128,14 +130,12 @@ function butterMaking() {
   s += F.plant(doc, X(10.5), Y(-4.2), 0.85);
 
   s += F.lamp(doc, X(-2.4), 70, 50) + F.lamp(doc, X(4.6), 70, 50);
-  s += F.floorStripe(0, WIDTH, Y(-5.55), 16);
   save('buttermaking/bg', doc, s);
 }
 
 function butterPacking() {
   const doc = new Doc(WIDTH, HEIGHT);
   let s = packingHall(doc, -0.42, -3.4);
-  s += hallPipe();
   // The box magazine's tube comes down out of a hopper under the ceiling, at the view's top edge.
   s += hopper(doc, X(-1.5), Y(5.0));
   // The view: windows on both sides of the magazine, the right one past the free place where "next"
@@ -144,22 +144,18 @@ function butterPacking() {
   s += windowAt(doc, 3.3, 3.95, 7.0, 1.25, { clouds: [[X(4.2), Y(3.2), 1]] });
   s += F.clock(X(8.1), Y(3.0), 46, { hour: 2, minute: 45 });
   // Where the slices come in through the wall and the packed boxes go out: the conveyor's ends.
-  // (the hatches' frames and strips are drawn in front of what passes through them)
-  const dark = doc.linear([[0, '#3E3848'], [1, '#5A5266']]);
-  s += F.fill(F.boxD(X(-10.5), Y(-0.4), 160, 150), dark) + F.fill(F.boxD(X(8.9), Y(-0.4), 160, 150), dark);
+  s += opening(doc, X(-10.5), Y(-0.4), 160, 150) + opening(doc, X(8.9), Y(-0.4), 160, 150);
   s += F.fill(ellipseD(X(0), Y(-4.05), 930, 16), C.ink, { opacity: 0.14 });
   // The margins: a cow poster on the left, the notes for the shift on the right.
   s += F.poster(doc, X(-11.3), Y(3.4), 155, 185, F.pictures.cow(doc));
   s += F.noticeBoard(doc, X(9.35), Y(3.7), 180, 200);
   s += F.lamp(doc, X(-5.5), 70, 50) + F.lamp(doc, X(4.6), 70, 50);
-  s += F.floorStripe(0, WIDTH, Y(-5.55), 16);
   save('butterpacking/bg', doc, s);
 }
 
 function finalPacking() {
   const doc = new Doc(WIDTH, HEIGHT);
   let s = packingHall(doc, -0.82, -3.4);
-  s += hallPipe();
   // The view's upper half, quieter than the packing below: a window onto the yard, shelves of flat
   // cartons, the clock, a poster over the free place where "next" lands, a pipe down to its gauge, and
   // the sign over the doorway the full cartons leave by.
@@ -170,10 +166,8 @@ function finalPacking() {
   s += F.pipe([[X(5.85), Y(4.73)], [X(5.85), Y(2.2)]], { r: 13, clamps: [[X(5.85), Y(3.8), true]] });
   s += F.dial(X(5.85), Y(2.0), 30);
   s += F.arrowSign(doc, X(7.95), Y(2.45), 150, 1);
-  // Behind the doorway (its frame and strips are drawn in front of the cartons): the dark beyond.
-  s += F.fill(F.boxD(X(6.5), Y(1.8), 340, Y(-3.4) - Y(1.8)), doc.linear([[0, '#3E3848'], [1, '#5A5266']]));
-  // Behind the hatch the boxes come in by (its frame and strips are drawn in front of them).
-  s += F.fill(F.boxD(X(-10.5), Y(0.15), 160, 160), doc.linear([[0, '#3E3848'], [1, '#5A5266']]));
+  // The doorway the cartons go out by and the hatch the boxes come in by.
+  s += opening(doc, X(6.5), Y(1.8), 340, Y(-3.4) - Y(1.8)) + opening(doc, X(-10.5), Y(0.15), 160, 160);
   // The rollers the cartons ride out on, through the doorway.
   s += rollerTrack(doc, X(1.7), X(10.8), Y(-2.6), [X(2.0), X(4.8), X(7.4), X(10.2)], Y(-3.55));
   s += F.fill(ellipseD(X(4.6), Y(-3.6), 460, 16), C.ink, { opacity: 0.15 });
@@ -184,7 +178,6 @@ function finalPacking() {
   s += F.extinguisher(doc, X(10.9), Y(-1.2), 1);
   s += F.pallet(doc, X(10.0), Y(-4.6), 170) + F.carton(doc, X(10.1), Y(-4.6) - 30, 150, 110);
   s += F.lamp(doc, X(-3.0), 70, 50) + F.lamp(doc, X(4.3), 70, 50);
-  s += F.floorStripe(0, WIDTH, Y(-5.55), 16);
   save('finalpacking/bg', doc, s);
 }
 
