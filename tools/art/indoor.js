@@ -42,7 +42,7 @@ function boiling() {
 
   // Right of the view: the cupboard (a sprite in front of what slides in and out from this side) stands
   // here; past it, a poster over a milk churn.
-  s += F.fill(ellipseD(X(9.77), Y(-3.4), 95, 10), C.ink, { opacity: 0.16 });
+  s += F.fill(ellipseD(X(9.81), Y(-3.4), 95, 10), C.ink, { opacity: 0.16 });
   s += F.poster(doc, X(10.62), Y(3.0), 95, 125, F.pictures.bottle(doc), C.butterLight);
 
   // Lamps over the panel and the stove, seen in a taller window.
@@ -176,7 +176,7 @@ function finalPacking() {
   s += F.poster(doc, X(-11.2), Y(3.3), 140, 160, F.pictures.bottle(doc));
   s += F.pallet(doc, X(-11.5), Y(-4.5), 170) + F.carton(doc, X(-11.4), Y(-4.5) - 30, 150, 80) + F.carton(doc, X(-11.3), Y(-4.5) - 110, 130, 70);
   s += F.extinguisher(doc, X(10.9), Y(-1.2), 1);
-  s += F.pallet(doc, X(10.0), Y(-4.6), 170) + F.carton(doc, X(10.1), Y(-4.6) - 30, 150, 110);
+  s += F.pallet(doc, X(10.1), Y(-4.6), 150) + F.carton(doc, X(10.18), Y(-4.6) - 30, 134, 110);
   s += F.lamp(doc, X(-3.0), 70, 50) + F.lamp(doc, X(4.3), 70, 50);
   save('finalpacking/bg', doc, s);
 }
