@@ -22,19 +22,27 @@ const glove = {
   cuff: 'M48 34L40 16C38 12 41 9 46 9L104 9C109 9 112 12 110 16L102 34C96 37 54 37 48 34Z',
   back: squash('M38 28L100 28C108 30 112 42 110 54C116 62 110 76 100 76C102 86 94 92 86 90' +
     'C86 98 78 100 72 96L48 94C36 92 30 80 30 64L30 42C30 33 32 28 38 28Z'),
-  finger: roundRectD(45, 64, 30, TIP_Y - W.main / 2 - 64, 15),
   thumb: capsuleD(37, 50, 45, 74, 12),
   // the curled fingers' creases and the three stitch lines on the back of a cartoon glove
   lines: ['M100 76C96 74 93 71 91 67', 'M86 90C84 87 82 84 80 82', 'M60 44L60 58', 'M72 42L72 60', 'M84 44L84 58'].map(squash),
 };
 
-function drawHand(doc, f = (x, y) => [x, y]) {
+// The hint gloves stand out on white art (the cow, the milk truck) by a warm glow around a heavier edge.
+const HALO = 18;
+
+function drawHand(doc, f = (x, y) => [x, y], { halo = false } = {}) {
   const m = (d) => mapD(d, f);
-  const sil = [glove.cuff, glove.back, glove.finger, glove.thumb].map(m);
+  const edge = halo ? W.main + 2 : W.main;
+  // A heavier edge reaches further: the finger is as much shorter, so its tip stays where it was.
+  const finger = roundRectD(45, 64, 30, TIP_Y - W.main / 2 - 64 - (edge - W.main), 15);
+  const sil = [glove.cuff, glove.back, finger, glove.thumb].map(m);
   const el = (d, a) => `<path${attrs({ d, ...a })}/>`;
   const all = (a) => sil.map((d) => el(d, a)).join('');
-  const inkEdge = { fill: C.ink, stroke: C.ink, 'stroke-width': W.main * 2, 'stroke-linejoin': 'round' };
+  const inkEdge = { fill: C.ink, stroke: C.ink, 'stroke-width': edge * 2, 'stroke-linejoin': 'round' };
+  const ring = (color, width) => ({ fill: color, stroke: color, 'stroke-width': width, 'stroke-linejoin': 'round' });
   let s = '';
+  // Each ring as one layer, so the pieces' overlaps are not lit twice.
+  if (halo) s += `<g opacity="0.3">${all(ring(C.orange, edge * 2 + HALO * 1.6))}</g><g opacity="0.55">${all(ring(C.sun, edge * 2 + HALO * 0.8))}</g>`;
   s += `<g transform="translate(7,2)" opacity="${C.shadowOpacity}">${all(inkEdge)}</g>`;
   s += all(inkEdge);
   // pieces in front of others get a thinner edge of their own; shade falls bottom-right
@@ -45,7 +53,7 @@ function drawHand(doc, f = (x, y) => [x, y]) {
       `<g clip-path="url(#${id})"><g transform="translate(-5,-4)">${el(d, { fill: GLOVE })}</g></g>` +
       (edge ? el(d, { fill: 'none', stroke: C.ink, 'stroke-width': W.detail, 'stroke-linejoin': 'round' }) : '');
   };
-  s += piece(m(glove.finger), false);
+  s += piece(m(finger), false);
   s += piece(m(glove.back), true);
   s += piece(m(glove.thumb), true);
   s += piece(m(glove.cuff), true);
@@ -54,14 +62,17 @@ function drawHand(doc, f = (x, y) => [x, y]) {
 }
 
 module.exports = function draw() {
+  // The glow needs room all round; the box grows by as much on every side, so the fingertip keeps its
+  // place from the pivot.
+  const P = HALO;
   {
-    const doc = new Doc(HAND_W, HAND_H);
-    save('common/hand', doc, drawHand(doc));
+    const doc = new Doc(HAND_W + 2 * P, HAND_H + 2 * P);
+    save('common/hand', doc, drawHand(doc, (x, y) => [x + P, y + P], { halo: true }));
   }
   {
-    // turned a quarter clockwise: fingertip at the left-centre of a 150 x 120 box
-    const doc = new Doc(HAND_H, HAND_W);
-    save('common/handLeft', doc, drawHand(doc, (x, y) => [HAND_H - y, x]));
+    // turned a quarter clockwise: fingertip at the left-centre of the box
+    const doc = new Doc(HAND_H + 2 * P, HAND_W + 2 * P);
+    save('common/handLeft', doc, drawHand(doc, (x, y) => [HAND_H - y + P, x + P], { halo: true }));
   }
   {
     // a bold, bouncy arrow pointing down, its point at the bottom centre
