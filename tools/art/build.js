@@ -2,7 +2,7 @@
 // Regenerates every SVG this folder owns under src/game/art. Run: node tools/art/build.js
 const { written } = require('./lib');
 
-for (const m of ['./buttons', './title', './hand', './showMe', './bg', './loading', './panels', './indoor']) require(m)();
+for (const m of ['./buttons', './title', './hand', './showMe', './bg', './loading', './panels', './indoor', './outdoor']) require(m)();
 
 // The full backgrounds carry on past the 16:9 view, so no window shape shows bars around them.
 const path = require('path');

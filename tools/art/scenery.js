@@ -139,4 +139,43 @@ function tuft(x, y, k, color) {
   return line(move('M-10 0C-9 -8 -12 -14 -16 -18M0 0C0 -10 1 -16 0 -24M10 0C10 -8 13 -14 17 -17', x, y, k), color, 4 * k);
 }
 
-module.exports = { el, line, move, cloud, sun, tree, fence, barn, silo, truckSilhouette, tinyCow, flower, tuft };
+// A round bale of hay lying on its side, seen from its flat end: the rolled-up spiral shows.
+function hayBale(doc, x, y, k) {
+  const m = (d) => move(d, x, y, k);
+  let s = el(ellipseD(x + 4 * k, y, 56 * k, 9 * k), { fill: C.ink, opacity: 0.15 });
+  s += blob(doc, [m(roundRectD(-70, -96, 100, 96, 40))], C.butter, C.butterShade, { outline: W.bg, shift: [-6 * k, -6 * k] });
+  s += blob(doc, [m(circleD(26, -48, 48))], C.butterLight, C.butter, { outline: W.bg, shift: [-4 * k, -4 * k] });
+  s += line(m('M26 -48C26 -60 42 -62 46 -48C50 -30 26 -22 14 -36C2 -52 14 -78 36 -80C60 -82 74 -58 68 -38'), C.butterShade, 4 * k);
+  s += line(m('M-52 -70C-56 -50 -56 -36 -50 -18M-30 -84C-34 -60 -34 -34 -28 -8'), C.butterShade, 3 * k);
+  return s;
+}
+
+// A milk churn standing on the ground: a round-shouldered steel can, its neck, the lid and its knob.
+function churn(doc, x, y, k) {
+  const m = (d) => move(d, x, y, k);
+  let s = el(ellipseD(x + 4 * k, y, 32 * k, 6 * k), { fill: C.ink, opacity: 0.18 });
+  s += blob(doc, [m('M-27 0L-27 -46C-27 -60 -12 -64 -10 -74L10 -74C12 -64 27 -60 27 -46L27 0Z'), m(roundRectD(-16, -88, 32, 16, 6)), m(circleD(0, -92, 6))],
+    C.steelLight, C.steel, { outline: W.bg, shift: [-7 * k, -3 * k] });
+  s += line(m('M-27 -26L27 -26'), C.blue, 7 * k);
+  s += line(m('M-17 -50C-17 -56 -13 -58 -9 -60'), '#FFFFFF', 4 * k);
+  return s;
+}
+
+// A farm far off on a hill: house and silo in one flat tone, a lit window; no outline, as far things have.
+function farmSilhouette(x, y, k, color, flip = false) {
+  const f = flip ? -1 : 1;
+  const m = (d) => mapD(d, (px, py) => [x + px * k * f, y + py * k]);
+  let d = 'M-60 0L-60 -50L-30 -76L0 -50L0 0Z'; // house with its gable
+  d += roundRectD(10, -96, 26, 96, 6) + 'M8 -92C8 -112 38 -112 38 -92Z'; // silo and its cap
+  d += roundRectD(44, -40, 60, 40, 3) + 'M40 -38L74 -62L108 -38Z'; // barn
+  let s = el(m(d), { fill: color });
+  s += el(m(roundRectD(-40, -40, 14, 14, 3)), { fill: '#FFFFFF', opacity: 0.55 });
+  return s;
+}
+
+// A gull far off: two soft arcs.
+function bird(x, y, k, color = '#6F9FC0') {
+  return line(move('M-14 0C-10 -6 -4 -6 0 0C4 -6 10 -6 14 0', x, y, k), color, 3 * k);
+}
+
+module.exports = { el, line, move, cloud, sun, tree, fence, barn, silo, truckSilhouette, tinyCow, flower, tuft, hayBale, churn, farmSilhouette, bird };
