@@ -48,6 +48,9 @@ function label() {
 // waiting (arms down) and cheering (both arms up).
 const ARMS = {
   wave: ['M40 150C26 146 18 138 16 124', 'M160 164C172 170 178 178 180 190'],
+  // the waving hand further out and further in: with the wave itself, a wave that comes and goes
+  waveOut: ['M40 150C26 150 16 144 10 132', 'M160 164C172 170 178 178 180 190'],
+  waveIn: ['M40 150C30 142 26 130 26 114', 'M160 164C172 170 178 178 180 190'],
   idle: ['M40 164C28 170 22 178 20 190', 'M160 164C172 170 178 178 180 190'],
   cheer: ['M40 150C24 140 16 124 16 104', 'M160 150C176 140 184 124 184 104'],
 };
@@ -92,6 +95,8 @@ function mascot(name = 'loading/mascot', pose = 'wave') {
 
 module.exports = function draw() {
   barFrame(); segment(); label(); mascot();
+  mascot('loading/mascotWaveOut', 'waveOut');
+  mascot('loading/mascotWaveIn', 'waveIn');
   mascot('mascot/idle', 'idle');
   mascot('mascot/cheer', 'cheer');
 };

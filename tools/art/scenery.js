@@ -161,6 +161,38 @@ function churn(doc, x, y, k) {
   return s;
 }
 
+// A farm windmill: a white tower, its cap and four latticed sails, seen from the front.
+function windmill(doc, x, y, k, turn = 20) {
+  const m = (d) => move(d, x, y, k);
+  let s = el(ellipseD(x + 6 * k, y, 50 * k, 8 * k), { fill: C.ink, opacity: 0.15 });
+  s += blob(doc, [m('M-30 0L-18 -130L18 -130L30 0Z')], C.milk, C.milkShade, { outline: W.bg, shift: [-8 * k, 0] });
+  s += el(m(roundRectD(-9, -44, 18, 44, 8)), { fill: C.woodShade, stroke: C.ink, 'stroke-width': W.detail });
+  s += blob(doc, [m('M-26 -128C-26 -160 26 -160 26 -128Z')], C.barn, C.barnShade, { outline: W.bg, shift: [-6 * k, -3 * k] });
+  const hub = [x, y - 140 * k];
+  let sails = '';
+  for (let i = 0; i < 4; i++) {
+    const a = ((turn + i * 90) * Math.PI) / 180;
+    const rot = (px, py) => [hub[0] + (px * Math.cos(a) - py * Math.sin(a)) * k, hub[1] + (px * Math.sin(a) + py * Math.cos(a)) * k];
+    sails += el(mapD(roundRectD(8, -12, 84, 24, 4), rot), { fill: C.woodLight, stroke: C.ink, 'stroke-width': W.detail, 'stroke-linejoin': 'round' });
+    sails += line(mapD('M30 -12L30 12M52 -12L52 12M74 -12L74 12M8 0L92 0', rot), C.wood, 3 * k);
+  }
+  s += sails + el(circleD(hub[0], hub[1], 9 * k), { fill: C.steel, stroke: C.ink, 'stroke-width': W.detail });
+  return s;
+}
+
+// A farmhouse: cream walls, a red roof, a door and a lit window.
+function house(doc, x, y, k) {
+  const m = (d) => move(d, x, y, k);
+  let s = el(ellipseD(x + 8 * k, y, 96 * k, 10 * k), { fill: C.ink, opacity: 0.15 });
+  s += blob(doc, [m('M-80 0L-80 -90L80 -90L80 0Z')], '#FFF3D2', '#F2DFA6', { outline: W.bg, shift: [-14 * k, 0] });
+  s += el(m(roundRectD(44, -134, 18, 40, 3)), { fill: C.barnShade, stroke: C.ink, 'stroke-width': W.detail });
+  s += blob(doc, [m('M-96 -84L0 -150L96 -84Z')], C.barn, C.barnShade, { outline: W.bg, shift: [-8 * k, -4 * k] });
+  s += el(m(roundRectD(-56, -66, 34, 30, 4)), { fill: '#F6D76B', stroke: C.ink, 'stroke-width': W.detail });
+  s += line(m('M-39 -66L-39 -36M-56 -51L-22 -51'), C.milk, 4 * k);
+  s += el(m(roundRectD(14, -56, 30, 56, 6)), { fill: C.wood, stroke: C.ink, 'stroke-width': W.detail });
+  return s;
+}
+
 // A farm far off on a hill: house and silo in one flat tone, a lit window; no outline, as far things have.
 function farmSilhouette(x, y, k, color, flip = false) {
   const f = flip ? -1 : 1;
@@ -178,4 +210,4 @@ function bird(x, y, k, color = '#6F9FC0') {
   return line(move('M-14 0C-10 -6 -4 -6 0 0C4 -6 10 -6 14 0', x, y, k), color, 3 * k);
 }
 
-module.exports = { el, line, move, cloud, sun, tree, fence, barn, silo, truckSilhouette, tinyCow, flower, tuft, hayBale, churn, farmSilhouette, bird };
+module.exports = { el, line, move, cloud, sun, tree, fence, barn, silo, truckSilhouette, tinyCow, flower, tuft, hayBale, churn, windmill, house, farmSilhouette, bird };

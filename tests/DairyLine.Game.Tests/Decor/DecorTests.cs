@@ -97,4 +97,42 @@ public sealed class DecorTests
         h.Frames(2);
         Assert.False(ghost.enabled);
     }
+
+    [Fact]
+    public void EachPieceOfTheLoadingBarSwellsAsItIsShownAndSettlesAtItsOwnSize()
+    {
+        using var h = Play.Scene(1);
+        var pieces = h.Get<DairyLine.Game.Flow.Loading>("LoadingController").Childrens;
+        var largest = new float[pieces.Length];
+        while (h.Runtime.CurrentSceneIndex == 1 && h.Time < 2.05)
+        {
+            h.Frames();
+            for (int i = 0; i < pieces.Length; i++) largest[i] = Math.Max(largest[i], pieces[i].localScale.Y);
+        }
+        Assert.All(largest, k => Assert.InRange(k, 1.05f, 1.35f));
+        // What the loading screen set is what is left: full size, nothing still swollen.
+        Assert.All(pieces, t => Assert.Equal(new Vector3(1f, 1f, 0f), t.localScale));
+    }
+
+    [Fact]
+    public void ADrivingTrucksBodyBobsWhileItsWheelsStayOnTheRoadAndItsDriveGoesOn()
+    {
+        using var h = Play.Scene(4);
+        var truck = h.Get("truck").transform;
+        var wheel = h.Get("tyre1").transform;
+        h.Frames();
+        float wheelY = wheel.position.Y, restY = truck.position.Y, startX = truck.position.X;
+        float low = float.MaxValue, high = float.MinValue;
+        for (int f = 0; f < 60; f++)
+        {
+            h.Frames();
+            low = Math.Min(low, truck.position.Y);
+            high = Math.Max(high, truck.position.Y);
+            Assert.Equal(wheelY, wheel.position.Y, 1e-4f);
+        }
+        Assert.True(high - low > 0.05f, $"the body bobs: from {low} to {high}");
+        Assert.InRange(restY, low, high);
+        // Ten units in ten seconds, as the drive says: a second of it is 1.65 units along.
+        Assert.Equal(startX + 1.65f, truck.position.X, 0.05f);
+    }
 }

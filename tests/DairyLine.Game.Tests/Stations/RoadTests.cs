@@ -54,7 +54,7 @@ public class RoadTests
         h.RunFor(1.0);
         float a = road.localPosition.X;
         Assert.Equal(roadStart - 0.7f, a, 2e-2f);
-        Assert.Equal(hillsStart - 0.15f, hills.localPosition.X, 2e-2f);
+        Assert.Equal(hillsStart - 0.3f, hills.localPosition.X, 2e-2f);
         // One repeat of the road's dashes is 1.8 units, at 0.7 units a second.
         h.RunFor(1.8 / 0.7);
         Assert.Equal(a, road.localPosition.X, 2e-2f);
