@@ -112,8 +112,66 @@ function truckHandle(save) {
   save('milkLoading/handle', doc, s);
 }
 
+// A window in a wall, as the dairy's own: sky-blue glass lit at the top-left, a white cross, a glint.
+function windowPane(doc, x, y, w, h) {
+  const d = roundRectD(x, y, w, h, 12);
+  let s = blob(doc, [d], C.skyLight, C.blueLight, { outline: W.bg, shift: [-6, -6] });
+  s += `<path${attrs({ d: `M${x + w / 2} ${y + 4}L${x + w / 2} ${y + h - 4}M${x + 4} ${y + h / 2}L${x + w - 4} ${y + h / 2}`, fill: 'none', stroke: C.milk, 'stroke-width': 8, 'stroke-linecap': 'round' })}/>`;
+  s += `<path${attrs({ d: roundRectD(x, y, w, h, 12), fill: 'none', stroke: C.ink, 'stroke-width': W.bg })}/>`;
+  s += `<path${attrs({ d: `M${x + 20} ${y + 30}L${x + 40} ${y + 14}`, fill: 'none', stroke: '#FFFFFF', 'stroke-width': 7, 'stroke-linecap': 'round', opacity: 0.8 })}/>`;
+  return s;
+}
+
+function truckLoading(save) {
+  const roof = 'M-20 120L1070 120C1075.5 120 1080 124.5 1080 130L1080 180C1080 185.5 1075.5 190 1070 190L-20 190C-25.5 190 -30 185.5 -30 180L-30 130C-30 124.5 -25.5 120 -20 120Z';
+  // the pavement's joints, carried on over the margins and down below the view
+  let joints = '';
+  for (let x = -420; x <= 2220; x += 240) joints += `M${x} 912L${x - 80} 1200`;
+  widen('truck/bg', {
+    top: '#4AAEE6',
+    replace: [
+      // the dairy's wall, its roof band and its blue footing run on to the left
+      [roof, roof.replace('M-20 120', 'M-320 120').replace('L-20 190C-25.5 190 -30 185.5 -30 180L-30 130C-30 124.5 -25.5 120 -20 120Z', 'L-320 190C-325.5 190 -330 185.5 -330 180L-330 130C-330 124.5 -325.5 120 -320 120Z')],
+      ['M-20 160L1060 160L1060 850L-20 850Z', 'M-320 160L1060 160L1060 850L-320 850Z'],
+      ['M-20 770L1060 770', 'M-320 770L1060 770'], ['L-20 782Z', 'L-320 782Z'], ['L1060 850L-20 850Z', 'L1060 850L-320 850Z'],
+      // the pavement and the road beyond the dock run on both ways, and on down
+      ['M-20 850L1840 850L1840 1040L-20 1040Z', 'M-320 850L2120 850L2120 1240L-320 1240Z'],
+      ['M-20 908L1840 908L1840 1040L-20 1040Z', 'M-320 908L2120 908L2120 1240L-320 1240Z'],
+      ['M-20 850L1840 850L1840 864L-20 864Z', 'M-320 850L2120 850L2120 864L-320 864Z'],
+      ['M-20 876L1840 876', 'M-320 876L2120 876'], ['M-20 850L1840 850"', 'M-320 850L2120 850"'], ['M-20 908L1840 908"', 'M-320 908L2120 908"'],
+      ['M60 912L30 1020M300 912L270 1020M540 912L510 1020M780 912L750 1020M1020 912L990 1020M1260 912L1230 1020M1500 912L1470 1020M1740 912L1710 1020', joints],
+      ['M1000 760L1840 760L1840 850L1000 850Z', 'M1000 760L2120 760L2120 850L1000 850Z'], ['M1000 760L1840 760"', 'M1000 760L2120 760"'],
+    ],
+    back: (doc) => clouds(doc, [[400, -70, 0.7], [1500, -110, 0.55], [2000, 240, 0.6]]) + S.bird(760, -40, 1.1) + S.bird(805, -60, 0.8),
+    on: [
+      (doc, at) => S.tinyCow(doc, 2010, at(0, 2010) + 22, 0.85),
+      (doc, at) => S.tree(doc, 1910, at(1, 1910) + 24, 0.95)
+        + S.fence(doc, [1850, 1940, 2030, 2120], () => 735),
+    ],
+    front: (doc) => {
+      // the dairy's wall on the left: brick lines, a window, a drainpipe
+      let bricks = '';
+      for (let row = 0, y = 250; y <= 734; row++, y += 44) {
+        for (let x = row % 2 === 0 ? -335 : -290; x < -20; x += 90) bricks += `M${x} ${y}L${Math.min(x + 60, -22)} ${y}`;
+      }
+      let s = `<path${attrs({ d: bricks, fill: 'none', stroke: '#F2DFA6', 'stroke-width': 5, 'stroke-linecap': 'round' })}/>`;
+      s += windowPane(doc, -250, 250, 130, 120);
+      s += blob(doc, [roundRectD(-72, 186, 22, 590, 10)], C.steelLight, C.steel, { outline: W.bg, shift: [-5, 0] });
+      s += blob(doc, [roundRectD(-84, 760, 46, 20, 8)], C.steelLight, C.steel, { outline: W.bg, shift: [-4, -3] });
+      // below the view: the pavement's kerb and a strip of grass with flowers
+      s += `<path${attrs({ d: 'M-320 1096L2120 1096L2120 1114L-320 1114Z', fill: '#E4DED4', stroke: C.ink, 'stroke-width': W.bg })}/>`;
+      s += `<path${attrs({ d: 'M-320 1114L2120 1114L2120 1240L-320 1240Z', fill: C.grass })}/>`;
+      s += `<path${attrs({ d: 'M-320 1124L2120 1124', stroke: C.grassLight, 'stroke-width': 8 })}/>`;
+      s += flowers([[-200, 1150, C.pink], [60, 1170, '#FFFFFF'], [420, 1150, C.butter], [760, 1175, C.pink], [1150, 1150, '#FFFFFF'], [1500, 1170, C.butter], [1900, 1152, C.pink]])
+        + tufts([[-80, 1180], [260, 1168], [600, 1185, 1.2], [980, 1170], [1320, 1186], [1700, 1166, 1.1], [2040, 1180]], C.grassShade);
+      return s;
+    },
+  }, { save });
+}
+
 module.exports = function draw() {
   const { save } = require('./lib');
   milking(save);
   milkLoading(save);
+  truckLoading(save);
 };

@@ -34,8 +34,12 @@ function elementsOf(content) {
   return out;
 }
 
-function readBody(name) {
-  const src = fs.readFileSync(path.join(BODIES, `${name.replace('/', '-')}.svg`), 'utf8');
+function readBody(name, replace = []) {
+  let src = fs.readFileSync(path.join(BODIES, `${name.replace('/', '-')}.svg`), 'utf8');
+  for (const [from, to] of replace) {
+    if (!src.includes(from)) throw new Error(`${name}: nothing to replace: ${from}`);
+    src = src.split(from).join(to);
+  }
   const [, w, h] = src.match(/viewBox="0 0 ([\d.]+) ([\d.]+)"/).map(Number);
   const open = '<g clip-path="url(#frame)">';
   const at = src.indexOf(open);
@@ -56,7 +60,7 @@ function readBody(name) {
 // The hill bands as lib's hill() draws them: the closed band in its light tone, the base moved 16 down and
 // clipped to it, then the open outline. Read back with the points they were drawn through.
 function bandsOf(content) {
-  const re = /<path d="(M[^"]*?)L[-\d.]+ [-\d.]+L[-\d.]+ [-\d.]+Z" fill="(#\w+)"\/><g clip-path="url\(#\w+\)"><path d="\1L[^"]*Z" fill="(#\w+)" transform="translate\(0,16\)"\/><\/g><path d="\1" fill="none" stroke="(#\w+)" stroke-width="([\d.]+)" stroke-linecap="round"\/>/g;
+  const re = /<path d="(M[^"]*?)L[-\d.]+ [-\d.]+L[-\d.]+ [-\d.]+Z" fill="(#\w+)"\/><g clip-path="url\(#\w+\)"><path d="\1L[^"]*Z" fill="(#\w+)" transform="translate\(0,16\)"\/><\/g><path d="\1" fill="none" stroke="(#\w+)" stroke-width="([\d.]+)" stroke-linecap="round"[^>]*\/>/g;
   return [...content.matchAll(re)].map((m) => ({
     drawn: m[0], d: m[1], close: m[0].slice(9 + m[1].length).match(/^[^"]*/)[0],
     light: m[2], base: m[3], edge: m[4], width: Number(m[5]), pts: pointsOf(m[1]),
@@ -119,11 +123,12 @@ function extended(band, left, right) {
  * scene.back(doc, at): margin art behind the first band (sky things);
  * scene.on[i](doc, at): margin art standing on band i, drawn before band i + 1;
  * scene.front(doc, at): margin art in front of all (the foreground; the bottom edge below the body);
- * scene.edit(elements): the body's top-level elements, changed (a piece moved) and handed back.
+ * scene.edit(elements): the body's top-level elements, changed (a piece moved) and handed back;
+ * scene.replace: [from, to] pairs of text changed all through the body first (a wall drawn longer).
  * at(i, x) is the height of band i at x, in or out of the body.
  */
 function widen(name, scene, { save }) {
-  const body = readBody(name);
+  const body = readBody(name, scene.replace);
   if (scene.edit) body.content = scene.edit(elementsOf(body.content)).join('');
   const W = body.w + 2 * MX; const H = body.h + 2 * MY;
   const doc = new Doc(W, H);
