@@ -169,9 +169,24 @@ function truckLoading(save) {
   }, { save });
 }
 
+// The ending: a sky over the whole window, and the countryside strip (laid end to end with a copy of itself
+// as it scrolls) carried on down below the view; the strip keeps to its own width.
+function ending(save) {
+  widen('ending/sky', {
+    top: '#4AAEE6',
+    back: (doc) => clouds(doc, [[520, -100, 0.6], [1380, -70, 0.75], [-170, 220, 0.7], [1990, 300, 0.6]]) + S.bird(-120, 90, 1) + S.bird(1960, 140, 0.9),
+  }, { save });
+  widen('ending/strip', {
+    front: () => tufts([[140, 760], [520, 790, 1.2], [980, 770], [1440, 800, 1.1], [1900, 765], [2380, 795, 1.2], [2700, 775]], C.grassShade)
+      + flowers([[300, 800, C.pink], [700, 770, '#FFFFFF'], [1150, 820, C.butter], [1650, 790, C.pink], [2100, 815, '#FFFFFF'], [2550, 780, C.butter],
+        [460, 860, C.butter], [1300, 865, '#FFFFFF'], [2000, 858, C.pink], [2760, 850, '#FFFFFF']]),
+  }, { save, mx: 0, clipX: true });
+}
+
 module.exports = function draw() {
   const { save } = require('./lib');
   milking(save);
   milkLoading(save);
   truckLoading(save);
+  ending(save);
 };

@@ -16,8 +16,8 @@ const path = require('path');
 const { Doc, attrs, fmt, smoothD } = require('./lib');
 
 const BODIES = path.join(__dirname, 'bodies');
+// 300 more each side and 180 more above and below cover 21:9 and 4:3 around a 1800 x 1020 body.
 const MX = 300; const MY = 180;
-const FLOOR = 1200 + 40; // below the picture's bottom edge, in body units
 
 // The body's top-level elements, in drawing order, so a scene can move one piece of it (a tree out from
 // under where a button lands).
@@ -110,9 +110,9 @@ function marginPiece(band, side, extra = []) {
 }
 
 // The band carried on over both margins: the body's own curve in the middle, the margin pieces beyond.
-function extended(band, left, right) {
+function extended(band, left, right, floor) {
   const curve = smoothD(left) + band.d.replace(/^M[-\d.]+ [-\d.]+/, '') + smoothD(right).replace(/^M[-\d.]+ [-\d.]+/, '');
-  const closed = `${curve}L${fmt(right[right.length - 1][0])} ${FLOOR}L${fmt(left[0][0])} ${FLOOR}Z`;
+  const closed = `${curve}L${fmt(right[right.length - 1][0])} ${floor}L${fmt(left[0][0])} ${floor}Z`;
   return { curve, closed };
 }
 
@@ -127,10 +127,12 @@ function extended(band, left, right) {
  * scene.replace: [from, to] pairs of text changed all through the body first (a wall drawn longer).
  * at(i, x) is the height of band i at x, in or out of the body.
  */
-function widen(name, scene, { save }) {
+function widen(name, scene, { save, mx = MX, my = MY, clipX = false }) {
   const body = readBody(name, scene.replace);
+  // below the picture's bottom edge
+  const FLOOR = body.h + my + 40;
   if (scene.edit) body.content = scene.edit(elementsOf(body.content)).join('');
-  const W = body.w + 2 * MX; const H = body.h + 2 * MY;
+  const W = body.w + 2 * mx; const H = body.h + 2 * my;
   const doc = new Doc(W, H);
   // Margin ids stay apart from the body's own (c1, g1, ...).
   const own = doc.id.bind(doc);
@@ -150,23 +152,28 @@ function widen(name, scene, { save }) {
   let s = '';
   if (body.stops) {
     // The body's stops where the body's rows are, a deeper blue above them.
-    const stops = [[0, scene.top], ...body.stops.map(([o, c]) => [(MY + o * body.h) / H, c]), [1, body.stops[body.stops.length - 1][1]]];
-    s += `<rect${attrs({ x: -MX, y: -MY, width: W, height: H, fill: doc.linear(stops.map(([o, c]) => [+o.toFixed(4), c]), 0, -MY, 0, H - MY, true) })}/>`;
+    const stops = [[0, scene.top], ...body.stops.map(([o, c]) => [(my + o * body.h) / H, c]), [1, body.stops[body.stops.length - 1][1]]];
+    s += `<rect${attrs({ x: -mx, y: -my, width: W, height: H, fill: doc.linear(stops.map(([o, c]) => [+o.toFixed(4), c]), 0, -my, 0, H - my, true) })}/>`;
   }
   if (scene.back) s += scene.back(doc, at);
   let { content, defs } = body;
   pieces.forEach(({ band, left, right }, i) => {
-    const { curve, closed } = extended(band, left, right);
+    const { curve, closed } = extended(band, left, right, FLOOR);
     const old = band.d + band.close;
     // The band's fill, the clip its base is drawn in, and its outline, all carried on.
     defs = defs.split(`d="${old}"`).join(`d="${closed}"`);
     const drawn = band.drawn.split(`d="${old}"`).join(`d="${closed}"`).split(`d="${band.d}"`).join(`d="${curve}"`);
     content = content.replace(band.drawn, drawn + (scene.on && scene.on[i] ? scene.on[i](doc, at) : ''));
   });
-  // The body drawn as made, without its frame: whatever it drew past the frame belongs to the picture.
-  s += `${defs}${content}`;
+  // The body drawn as made, without its frame: whatever it drew past the frame belongs to the picture; only
+  // a strip laid end to end with copies of itself (clipX) keeps to its own width, so the copies do not overlap.
+  if (clipX) {
+    const id = doc.id('c');
+    doc.defs.push(`<clipPath id="${id}"><rect x="0" y="${-my}" width="${body.w}" height="${H}"/></clipPath>`);
+    s += `${defs}<g clip-path="url(#${id})">${content}</g>`;
+  } else s += `${defs}${content}`;
   if (scene.front) s += scene.front(doc, at);
-  save(name, doc, `<g transform="translate(${MX} ${MY})">${s}</g>`);
+  save(name, doc, `<g transform="translate(${mx} ${my})">${s}</g>`);
   return { at, body };
 }
 
@@ -184,4 +191,4 @@ function shift(elements, [x0, y0, x1, y1], dx, dy) {
   });
 }
 
-module.exports = { widen, readBody, elementsOf, shift, curveY, MX, MY, FLOOR };
+module.exports = { widen, readBody, elementsOf, shift, curveY };
