@@ -12,9 +12,9 @@ namespace DairyLine.Game.Decor;
 public sealed class Bobs : Component, IUpdatable
 {
     /// <summary>How far up it goes, in world units.</summary>
-    public float height = 0.05f;
+    [Range(0, 2)] public float height = 0.05f;
     /// <summary>Seconds of one bob.</summary>
-    public float period = 0.5f;
+    [Range(0.05, 10)] public float period = 0.5f;
     /// <summary>Bounces off its resting height (a hop) instead of swaying about it.</summary>
     public bool hops;
     public string[] still = Array.Empty<string>();
@@ -36,7 +36,7 @@ public sealed class Bobs : Component, IUpdatable
     public void Update()
     {
         _clock += runtime.DeltaTime;
-        float turn = 2f * MathF.PI * _clock / MathF.Max(0.05f, period);
+        float turn = 2f * MathF.PI * _clock / period;
         float lift = hops ? height * MathF.Abs(MathF.Sin(turn / 2f)) : height * MathF.Sin(turn);
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.X, _restY + lift, p.Z);

@@ -11,9 +11,9 @@ namespace DairyLine.Game.Decor;
 public sealed class PopsIn : Component, IUpdatable
 {
     /// <summary>Seconds from the swell to rest.</summary>
-    public float seconds = 0.3f;
+    [Range(0.01, 5)] public float seconds = 0.3f;
     /// <summary>How far past its size it swells, as a share of it.</summary>
-    public float swell = 0.3f;
+    [Range(0, 2)] public float swell = 0.3f;
 
     private bool _hidden;
     private float _popping = -1f;
@@ -36,7 +36,7 @@ public sealed class PopsIn : Component, IUpdatable
             if (_popping < 0f) return;
         }
         _popping += runtime.DeltaTime;
-        float u = MathF.Min(1f, _popping / MathF.Max(0.01f, seconds));
+        float u = MathF.Min(1f, _popping / seconds);
         // Up past its size, a little under it, then at rest.
         float k = 1f + swell * MathF.Sin(2f * MathF.PI * u) * (1f - u);
         transform.localScale = new Vector3(_full.X * k, _full.Y * k, _full.Z);
