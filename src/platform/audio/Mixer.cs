@@ -54,6 +54,7 @@ public sealed class Mixer
         {
             if (voice.released) return;
             voice.position = 0;
+            voice.startedAt = Interlocked.Read(ref _framesMixed);
             voice.gain = voice.targetGain = volume;
             voice.playing = true;
             voice.stopping = false;
@@ -78,6 +79,28 @@ public sealed class Mixer
         lock (_gate)
         {
             if (voice.playing && !voice.stopping) voice.targetGain = volume;
+        }
+    }
+
+    /// <summary>Ends every one-shot played while the count of frames mixed stood at or below
+    /// <paramref name="frames"/>: after a device has been silent, what was played meanwhile is over by the
+    /// game's clock and would otherwise all start together. A voice not yet heard ends at once, one cut short
+    /// fades out; loops (the music) play on where they are.</summary>
+    public void EndOneShotsPlayedBy(long frames)
+    {
+        lock (_gate)
+        {
+            foreach (var voice in _voices)
+            {
+                if (!voice.playing || voice.Loop || voice.startedAt > frames) continue;
+                if (voice.position == 0)
+                {
+                    voice.playing = false;
+                    continue;
+                }
+                voice.stopping = true;
+                voice.targetGain = 0f;
+            }
         }
     }
 

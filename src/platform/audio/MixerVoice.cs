@@ -14,6 +14,8 @@ public sealed class MixerVoice
     public bool Loop { get; }
 
     internal int position;
+    /// <summary>The mixer's count of frames mixed when the voice was last played.</summary>
+    internal long startedAt;
     internal float gain;
     internal float targetGain;
     internal bool playing;

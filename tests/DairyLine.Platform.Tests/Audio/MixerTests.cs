@@ -94,6 +94,45 @@ public class MixerTests
     }
 
     [Fact]
+    public void AfterASilentDeviceTheOneShotsPlayedUpToItsReturnFadeAndTheMusicAndLaterSoundsPlayOn()
+    {
+        var mixer = new Mixer(Rate);
+        var music = mixer.CreateVoice(Ramp("music", 100, loops: true), loop: true);
+        var cutShort = mixer.CreateVoice(new AudioClip("moo", Enumerable.Repeat(0.5f, 1000).ToArray(), Rate, loops: false), loop: false);
+        var meanwhile = mixer.CreateVoice(Ramp("pop", 500), loop: false);
+        var later = mixer.CreateVoice(Ramp("tap", 500), loop: false);
+        mixer.Play(music, 1f);
+        mixer.Play(cutShort, 1f);
+        // The device stops taking samples at 10 frames; the game plays on into the mixer.
+        Pull(mixer, 10);
+        mixer.Play(meanwhile, 1f);
+        // Back: it takes a block before the game looks, and a tap is played in between.
+        Pull(mixer, 5);
+        mixer.Play(later, 1f);
+
+        mixer.EndOneShotsPlayedBy(10);
+        Pull(mixer, 20);
+
+        Assert.False(mixer.IsPlaying(cutShort));
+        Assert.False(mixer.IsPlaying(meanwhile));
+        Assert.True(mixer.IsPlaying(later));
+        Assert.True(mixer.IsPlaying(music));
+    }
+
+    [Fact]
+    public void AOneShotNotYetHeardWhenTheDeviceIsBackEndsAtOnce()
+    {
+        var mixer = new Mixer(Rate);
+        var queued = mixer.CreateVoice(new AudioClip("dc", Enumerable.Repeat(0.5f, 100).ToArray(), Rate, loops: false), loop: false);
+        mixer.Play(queued, 1f);
+
+        mixer.EndOneShotsPlayedBy(0);
+
+        Assert.False(mixer.IsPlaying(queued));
+        Assert.All(Pull(mixer, 10), x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
     public void ReleasedVoicesLeaveTheMixAndCannotBePlayedAgain()
     {
         var mixer = new Mixer(Rate);
