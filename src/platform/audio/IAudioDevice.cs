@@ -4,7 +4,8 @@ namespace DairyLine.Platform;
 /// harmless; what counts as "playing" is kept by <see cref="AudioService"/>, not by the device.</summary>
 public interface IAudioDevice
 {
-    /// <summary>False without a device, and from the moment a device is found lost.</summary>
+    /// <summary>False where nothing is ever heard (headless, tests). A device that is paused or lost for now
+    /// stays ready: what plays is kept, and heard from where it is once a device takes samples again.</summary>
     bool IsReady { get; }
 
     /// <summary>A voice that can play the clip, independently of other voices of the same clip; null when
@@ -21,8 +22,8 @@ public interface IAudioDevice
     /// <summary>The voice is done with; it is never played again.</summary>
     void Release(object voice);
 
-    /// <summary>Once a frame, on the game's thread: the device looks after itself (the desktop one checks
-    /// that its device is still alive).</summary>
+    /// <summary>Once a frame, on the game's thread, never waiting: the device looks after itself (the desktop
+    /// one watches that its device takes samples, and opens one afresh when it has been lost a while).</summary>
     void Update();
 }
 

@@ -11,10 +11,14 @@ namespace DairyLine.Platform.Desktop;
 /// Nothing is fed from the game's frame loop, so a long frame (a scene being built, a slow software
 /// renderer) never starves the music. The mixed output passes a <see cref="Limiter"/> last, so however
 /// many sounds start together the sum never clips.
-/// <para>A device can die under the game (the sound server stops); a <see cref="DeviceWatchdog"/> on the
-/// stream's frame count notices, the loss is logged once, and the game plays on silently. Closing never
-/// waits on the device for long: a lost device is left alone, and a live one is closed on a background
-/// thread that the game leaves behind if it does not finish in time.</para>
+/// <para>The mixer outlives any device: while none takes samples (paused, lost, or none found at the start)
+/// the game plays into it as always and hears nothing, and a device that takes samples again carries on
+/// from it, music where it was. A <see cref="DeviceWatchdog"/> on the stream's frame count decides when the
+/// device is lost (said once), when it is back (said once) and when to open one afresh. Opening and closing
+/// happen on a thread of their own, never the game's: with the server gone or frozen either can take for
+/// ever, and raylib's sound device is its own, apart from the window and its GL context. Closing never waits
+/// on the device for long: a lost one is left alone, and a live one is closed on a background thread that
+/// the game leaves behind if it does not finish in time.</para>
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
@@ -25,7 +29,6 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private const float ReleaseFrames = 3800f;
     /// <summary>raylib mixes everything as interleaved stereo floats before the device gets it.</summary>
     private const int DeviceChannels = 2;
-    private const double LossTimeoutSeconds = 1.5;
     private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(1);
 
     // raylib's audio callbacks carry no context, so the one open device is reached through these.
@@ -33,60 +36,77 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private static Limiter? s_limiter;
 
     private readonly DiagnosticLog _log;
-    private readonly Mixer? _mixer;
+    private readonly Mixer _mixer;
     private readonly DeviceWatchdog _watchdog;
-    private readonly AudioStream _stream;
-    private bool _open;
+    /// <summary>Held by whoever opens or closes the device: the constructor, one attempt at a time, the close.</summary>
+    private readonly Lock _device = new();
+    private AudioStream _stream;
+    private bool _hasDevice;
+    private bool _attempting;
+    /// <summary>Set by the attempt's thread as it ends: 1 a device was opened, 2 none.</summary>
+    private volatile int _attemptEnded;
+    private volatile bool _disposed;
+    private long _framesSeen;
 
     public RaylibAudio(DiagnosticLog log, int sampleRate)
     {
         _log = log;
-        var clock = Stopwatch.StartNew();
-        _watchdog = new DeviceWatchdog(() => clock.Elapsed.TotalSeconds, LossTimeoutSeconds);
-        if (!OpenDevice())
-        {
-            log.Warning("no sound device; the game plays silently");
-            return;
-        }
         _mixer = new Mixer(sampleRate);
         s_mixer = _mixer;
         s_limiter = new Limiter(Ceiling, LookaheadFrames, ReleaseFrames, DeviceChannels);
-        _stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
-        Raylib.SetAudioStreamCallback(_stream, &FillStream);
-        Raylib.AttachAudioMixedProcessor(&LimitMix);
-        Raylib.PlayAudioStream(_stream);
-        _open = true;
+        lock (_device) _hasDevice = TryOpen(sampleRate, out _stream);
+        if (!_hasDevice) log.Warning("no sound device; the game plays silently until one is found");
+        var clock = Stopwatch.StartNew();
+        _watchdog = new DeviceWatchdog(() => clock.Elapsed.TotalSeconds, opened: _hasDevice);
     }
 
-    public bool IsReady => _open && !_watchdog.Lost;
+    /// <summary>Always: with no device taking samples for now, what plays is kept for when one does.</summary>
+    public bool IsReady => true;
 
-    public object? CreateVoice(AudioClip clip, bool loop) => IsReady ? _mixer!.CreateVoice(clip, loop || clip.Loops) : null;
+    public object? CreateVoice(AudioClip clip, bool loop) => _mixer.CreateVoice(clip, loop || clip.Loops);
 
-    public void Play(object voice, float volume) => _mixer?.Play((MixerVoice)voice, volume);
+    public void Play(object voice, float volume) => _mixer.Play((MixerVoice)voice, volume);
 
-    public void Stop(object voice) => _mixer?.Stop((MixerVoice)voice);
+    public void Stop(object voice) => _mixer.Stop((MixerVoice)voice);
 
-    public void SetVolume(object voice, float volume) => _mixer?.SetVolume((MixerVoice)voice, volume);
+    public void SetVolume(object voice, float volume) => _mixer.SetVolume((MixerVoice)voice, volume);
 
-    public void Release(object voice) => _mixer?.Release((MixerVoice)voice);
+    public void Release(object voice) => _mixer.Release((MixerVoice)voice);
 
-    /// <summary>The stream feeds itself; once a frame is only the watchdog's look at it.</summary>
+    /// <summary>The stream feeds itself; once a frame is only the watchdog's look at it, which never waits.</summary>
     public void Update()
     {
-        if (!_open || _watchdog.Lost) return;
-        if (_watchdog.Check(_mixer!.FramesMixed))
-            _log.Warning("the sound device stopped responding; the game plays on silently");
+        if (_disposed) return;
+        if (_attempting && _attemptEnded != 0)
+        {
+            _attempting = false;
+            _watchdog.Reopened(opened: _attemptEnded == 1);
+        }
+        long frames = _mixer.FramesMixed;
+        switch (_watchdog.Check(frames))
+        {
+            case DeviceNews.Lost:
+                _log.Warning("the sound device stopped responding; the game plays on silently and tries it again now and then");
+                break;
+            case DeviceNews.Back:
+                _mixer.EndOneShotsPlayedBy(_framesSeen);
+                _log.Info("the sound device is back; the game plays with sound again");
+                break;
+            case DeviceNews.Reopen:
+                StartAttempt();
+                break;
+        }
+        _framesSeen = frames;
     }
 
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
-        // Closing a device whose server has gone waits for it for ever, so a lost device is left to the system.
+        if (_disposed) return;
+        _disposed = true;
+        // Closing a device whose server has gone can wait for it for ever, so a lost device is left to the system.
         if (!_watchdog.Lost)
         {
-            var stream = _stream;
-            bool closed = BoundedShutdown.Run("sound device close", () => Close(stream), CloseLimit,
+            bool closed = BoundedShutdown.Run("sound device close", CloseDevice, CloseLimit,
                 e => _log.Warning($"the sound device failed to close: {e.Message}"));
             if (!closed) _log.Warning($"the sound device did not close within {CloseLimit.TotalSeconds:0} s; leaving it to the system");
         }
@@ -94,8 +114,65 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         s_limiter = null;
     }
 
-    /// <summary>Opens the default device. A machine without one makes the sound libraries explain at length
-    /// (ALSA alone prints three dozen lines); the game's own one-line warning says it all.</summary>
+    /// <summary>Closes whatever device is open and opens the default one again, on a thread the game never
+    /// waits for. One that never returns (a frozen server) is left behind, and no other attempt is made.</summary>
+    private void StartAttempt()
+    {
+        _attempting = true;
+        _attemptEnded = 0;
+        int rate = _mixer.SampleRate;
+        var thread = new Thread(() =>
+        {
+            bool opened = false;
+            try
+            {
+                lock (_device)
+                {
+                    if (_disposed) return;
+                    if (_hasDevice)
+                    {
+                        _hasDevice = false;
+                        Close(_stream);
+                    }
+                    _hasDevice = opened = TryOpen(rate, out _stream);
+                }
+            }
+            finally
+            {
+                _attemptEnded = opened ? 1 : 2;
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "sound device open",
+        };
+        thread.Start();
+    }
+
+    private void CloseDevice()
+    {
+        lock (_device)
+        {
+            if (!_hasDevice) return;
+            _hasDevice = false;
+            Close(_stream);
+        }
+    }
+
+    /// <summary>Opens the default device and starts the mixer's stream on it.</summary>
+    private static bool TryOpen(int sampleRate, out AudioStream stream)
+    {
+        stream = default;
+        if (!OpenDevice()) return false;
+        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        Raylib.SetAudioStreamCallback(stream, &FillStream);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+        Raylib.PlayAudioStream(stream);
+        return true;
+    }
+
+    /// <summary>A machine without a device makes the sound libraries explain at length (ALSA alone prints three
+    /// dozen lines, and raylib a warning at each attempt); the game's own one-line warning says it all.</summary>
     private static bool OpenDevice()
     {
         using var quietAlsa = AlsaMessages.Silence();
