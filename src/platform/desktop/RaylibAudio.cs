@@ -163,6 +163,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private static bool TryOpen(int sampleRate, out AudioStream stream)
     {
         stream = default;
+        DeviceThreadNudge.Forget();
         if (!OpenDevice()) return false;
         stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
         Raylib.SetAudioStreamCallback(stream, &FillStream);
@@ -187,12 +188,13 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        DeviceThreadNudge.During(Raylib.CloseAudioDevice);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void FillStream(void* buffer, uint frames)
     {
+        DeviceThreadNudge.NoteDeviceThread();
         var output = new Span<float>(buffer, (int)frames);
         var mixer = s_mixer;
         if (mixer != null) mixer.Mix(output);
