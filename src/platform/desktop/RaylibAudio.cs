@@ -15,8 +15,8 @@ namespace DairyLine.Platform.Desktop;
 /// the game plays into it as always and hears nothing, and a device that takes samples again carries on
 /// from it, music where it was. A <see cref="DeviceWatchdog"/> on the stream's frame count decides when the
 /// device is lost (said once), when it is back (said once) and when to open one afresh. Opening and closing
-/// happen on a thread of their own, never the game's: with the server gone or frozen either can take for
-/// ever, and raylib's sound device is its own, apart from the window and its GL context. Closing never waits
+/// never happen on the game's thread: with the server gone or frozen either can take for ever, and raylib's
+/// sound device is its own, apart from the window and its GL context, so any one thread at a time may. Closing never waits
 /// on the device for long: a lost one is left alone, and a live one is closed on a background thread that
 /// the game leaves behind if it does not finish in time.</para>
 /// </summary>
@@ -103,7 +103,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        // Closing a device whose server has gone can wait for it for ever, so a lost device is left to the system.
+        // Closing a device whose server is frozen waits for it for ever, so a lost device is left to the system.
         if (!_watchdog.Lost)
         {
             bool closed = BoundedShutdown.Run("sound device close", CloseDevice, CloseLimit,
@@ -115,7 +115,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     }
 
     /// <summary>Closes whatever device is open and opens the default one again, on a thread the game never
-    /// waits for. One that never returns (a frozen server) is left behind, and no other attempt is made.</summary>
+    /// waits for. One held up (a frozen server) goes on when the server does; no other attempt starts meanwhile.</summary>
     private void StartAttempt()
     {
         _attempting = true;
