@@ -179,7 +179,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>When set, every raylib call of the frame is also added here (the benchmark's replay).</summary>
-    internal DrawList? Recorder { get; set; }
+    internal IDrawRecorder? Recorder { get; set; }
 
     internal Font Font => _font;
 

@@ -4,7 +4,7 @@ using Microsoft.Win32.SafeHandles;
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>The process's resident memory, as the system counts it.</summary>
-internal static class Memory
+public static class Memory
 {
     // The benchmark asks four times a second over a whole line: read into a buffer on the stack from a file
     // kept open, it makes no garbage of its own that the game's frames would have to collect (opening and

@@ -1,0 +1,12 @@
+namespace DairyLine.Platform.Desktop;
+
+/// <summary>Which raylib call a <see cref="DrawCommand"/> stands for.</summary>
+internal enum DrawOp : byte
+{
+    Clear,
+    BeginClip,
+    EndClip,
+    Texture,
+    Text,
+    Triangle,
+}
