@@ -49,7 +49,7 @@ public sealed class ArtCacheTests : IDisposable
         // The art file itself is gone (the fixture reads only its size): making it is told as a failure.
         var job = new RasterJob(target, 20, 10, RasterPurpose.CacheOnly);
 
-        job.Run(cache, log);
+        job.Run(cache, (path, w, h) => SvgRasterizer.Rasterize(path, w, h, log));
 
         Assert.True(job.IsFinished);
         Assert.Null(job.Result);

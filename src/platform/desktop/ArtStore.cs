@@ -11,28 +11,16 @@ namespace DairyLine.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class ArtStore : IDisposable
 {
-    /// <summary>Upload time a frame may spend on art that is not drawn yet.</summary>
-    private const double UploadBudgetMs = 3.0;
-
     /// <summary>How much of a big raster goes up at once.</summary>
     private const int StripBytes = 512 * 1024;
-
-    /// <summary>Frames a scene draws before the next one's art is rasterised: at least the first, so the
-    /// scene's own art goes first, and at most this many even if some of its own art is still coming.</summary>
-    private const int AheadMinFrames = 2, AheadMaxFrames = 30;
-    /// <summary>A scene's opening (its first second and a half): no costly collection then.</summary>
-    private const int HandBackFrames = 90;
 
     private readonly ArtWorkers _workers;
     private readonly DiagnosticLog _log;
     private readonly List<SpriteTextures> _known = new();
     private readonly List<RasterJob> _ready = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly ArtPacing _pacing;
     private long _scene;
-    private int _lastAhead = -1;
-    private long _sceneFrame = -1;
-    private long _handBackAt = -1;
-    private float _aheadPpu;
     private double _uploadMs, _waitMs;
     private PartialUpload? _partial;
     private int _waits;
@@ -40,6 +28,7 @@ internal sealed unsafe class ArtStore : IDisposable
     public ArtStore(string? cacheFolder, DiagnosticLog log)
     {
         _log = log;
+        _pacing = new ArtPacing(() => _clock.Elapsed.TotalMilliseconds, SceneArtPending);
         var cache = new ArtCache(cacheFolder, log);
         _workers = new ArtWorkers(cache, log);
         // Tidying reads the folder: a worker's job, not the window's.
@@ -130,51 +119,41 @@ internal sealed unsafe class ArtStore : IDisposable
             t.UnloadAll();
             t.Jobs.Clear();
         }
-        _sceneFrame = Frame;
+        _pacing.SceneStarted(Frame);
     }
 
     /// <summary>Once a frame, before drawing.</summary>
     public void Tick(Runtime runtime)
     {
-        bool resized = _lastAhead >= 0 && MathF.Abs(_aheadPpu - PixelsPerUnit) > 0.5f;
-        if ((_sceneFrame >= 0 && AheadIsDue()) || resized)
+        if (_pacing.AheadDue(Frame, PixelsPerUnit, out bool sceneStart))
         {
             // The scene has its art and the one before it is garbage: collect it, cheaply, in the scene's
             // opening; the emptied memory goes back to the system once the opening is over.
-            if (_sceneFrame >= 0)
-            {
-                if (_workers.CollectIfIdle(handBackRegions: false)) Collections++;
-                _handBackAt = _sceneFrame + HandBackFrames;
-            }
-            _sceneFrame = -1;
+            if (sceneStart && _workers.CollectIfIdle(handBackRegions: false)) Collections++;
             PrepareAhead(runtime);
             Happened++;
         }
-        if (_handBackAt >= 0 && Frame >= _handBackAt && _workers.CollectIfIdle(handBackRegions: true))
+        if (_pacing.HandBackDue(Frame) && _workers.CollectIfIdle(handBackRegions: true))
         {
             Collections++;
-            _handBackAt = -1;
+            _pacing.HandedBack();
             Happened++;
         }
         UploadFinished();
     }
 
-    /// <summary>A short scene (the loading screen) lasts less than a second: the next one's art starts as
-    /// soon as this one's own is in.</summary>
-    private bool AheadIsDue()
+    /// <summary>Art this scene draws that is still being made.</summary>
+    private bool SceneArtPending()
     {
-        long drawn = Frame - _sceneFrame;
-        if (drawn >= AheadMaxFrames) return true;
-        if (drawn < AheadMinFrames) return false;
         foreach (var t in _known)
         {
             if (t.LiveScene != _scene) continue;
             foreach (var j in t.Jobs)
             {
-                if (j.Purpose <= RasterPurpose.Scene) return false;
+                if (j.Purpose <= RasterPurpose.Scene) return true;
             }
         }
-        return true;
+        return false;
     }
 
     /// <summary>The scene after this one in the list, which is how the line runs (the last leads to the
@@ -185,8 +164,7 @@ internal sealed unsafe class ArtStore : IDisposable
         int count = runtime.Scenes.Count;
         if (count == 0) return;
         int next = (runtime.CurrentSceneIndex + 1) % count;
-        _lastAhead = next;
-        _aheadPpu = PixelsPerUnit;
+        _pacing.AheadAsked(PixelsPerUnit);
         Prepare(SceneArt.Of(runtime.Scenes.Read(next), runtime.Services.Sprites), RasterPurpose.Ahead);
         Prepare(SceneArt.Of(runtime.Scenes.Read((next + 1) % count), runtime.Services.Sprites), RasterPurpose.CacheOnly);
     }
@@ -206,16 +184,16 @@ internal sealed unsafe class ArtStore : IDisposable
         while (_workers.TakeFinished(out var job)) _ready.Add(job);
         if (_ready.Count == 0 && _partial == null) return;
         _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
-        double start = _clock.Elapsed.TotalMilliseconds;
+        _pacing.BeginUploads();
         int done = 0;
-        while (_clock.Elapsed.TotalMilliseconds - start <= UploadBudgetMs)
+        while (_pacing.UploadTimeLeft)
         {
             if (_partial != null) ContinuePartial(all: false);
             else if (done < _ready.Count) Upload(_ready[done++], whole: false);
             else break;
         }
         _ready.RemoveRange(0, done);
-        _uploadMs = _clock.Elapsed.TotalMilliseconds - start;
+        _uploadMs = _pacing.UploadMs;
     }
 
     /// <summary>The window needs this art now: takes a finished, queued or new raster and uploads it. While a

@@ -9,25 +9,24 @@ namespace DairyLine.Platform.Desktop;
 internal sealed class ArtWorkers : IDisposable
 {
     private readonly ArtCache _cache;
-    private readonly DiagnosticLog _log;
-    private readonly PriorityQueue<RasterJob, (int, long)> _queue = new();
+    private readonly Rasterise _rasterise;
+    private readonly RasterSchedule _schedule;
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterJob> _finished = new();
     private readonly Thread[] _threads;
-    private long _order;
-    private int _busy;
     private bool _stopping;
 
-    public ArtWorkers(ArtCache cache, DiagnosticLog log)
+    /// <param name="rasterise">Draws an art file at a pixel size; the SVG toolkit unless a test hands in its own.</param>
+    public ArtWorkers(ArtCache cache, DiagnosticLog log, Rasterise? rasterise = null)
     {
         _cache = cache;
-        _log = log;
+        _rasterise = rasterise ?? ((path, width, height) => SvgRasterizer.Rasterize(path, width, height, log));
         // Leave a core to the window thread and the renderer; more than four gains little for a scene.
         int urgent = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         // Art made ahead runs at a lower priority, in the time the frame leaves over: on a big machine enough
         // of it to have the scene after a short loading screen ready from an empty cache.
         int ahead = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
         _threads = new Thread[urgent + ahead];
-        _busy = _threads.Length;
+        _schedule = new RasterSchedule(_threads.Length);
         for (int i = 0; i < _threads.Length; i++)
         {
             bool background = i >= urgent;
@@ -40,33 +39,28 @@ internal sealed class ArtWorkers : IDisposable
 
     public void Enqueue(RasterJob job)
     {
-        lock (_queue)
+        lock (_schedule)
         {
-            _queue.Enqueue(job, ((int)job.Purpose, _order++));
+            _schedule.Add(job);
             // Not every worker takes every job: all look.
-            Monitor.PulseAll(_queue);
+            Monitor.PulseAll(_schedule);
         }
     }
 
     /// <summary>A job made ahead for a scene that has now started: every worker may take it, before the
-    /// art still made ahead, and it goes up before that art once made. The old queue entry stays and is
-    /// passed over once the job is claimed.</summary>
+    /// art still made ahead, and it goes up before that art once made.</summary>
     public void Promote(RasterJob job, RasterPurpose to)
     {
-        lock (_queue)
+        lock (_schedule)
         {
-            if (job.Purpose <= to) return;
-            job.Purpose = to;
-            if (!job.IsQueued) return;
-            _queue.Enqueue(job, ((int)to, _order++));
-            Monitor.PulseAll(_queue);
+            if (_schedule.Promote(job, to)) Monitor.PulseAll(_schedule);
         }
     }
 
     /// <summary>Runs the job here if no worker has started it, else waits for the worker.</summary>
     public void Finish(RasterJob job)
     {
-        if (job.TryClaim()) job.Run(_cache, _log);
+        if (job.TryClaim()) job.Run(_cache, _rasterise);
         else job.Wait();
     }
 
@@ -79,23 +73,22 @@ internal sealed class ArtWorkers : IDisposable
         {
             RasterJob job;
             bool idle = false;
-            lock (_queue)
+            lock (_schedule)
             {
-                while (!_stopping && !(_queue.TryPeek(out var next, out _) && (background || next.Purpose <= RasterPurpose.Scene)))
+                while (!_stopping && !_schedule.HasWorkFor(background))
                 {
                     // The last to run out of work has what rasterising left in the C heap handed back (not
-                    // under the lock: the window thread may be queueing art). A worker that waits is idle
-                    // even while art it may not take is queued: the workers that may are busy with it.
-                    if (!idle && --_busy == 0) ThreadPool.QueueUserWorkItem(_ => LetGo());
+                    // under the lock: the window thread may be queueing art).
+                    if (!idle && _schedule.GoIdle()) ThreadPool.QueueUserWorkItem(_ => LetGo());
                     idle = true;
-                    Monitor.Wait(_queue);
+                    Monitor.Wait(_schedule);
                 }
                 if (_stopping) return;
-                if (idle) _busy++;
-                job = _queue.Dequeue();
+                if (idle) _schedule.Wake();
+                job = _schedule.Take();
             }
             if (!job.TryClaim()) continue;
-            job.Run(_cache, _log);
+            job.Run(_cache, _rasterise);
             if (job.Purpose != RasterPurpose.CacheOnly) _finished.Enqueue(job);
         }
     }
@@ -109,9 +102,9 @@ internal sealed class ArtWorkers : IDisposable
     /// 16 ms against 6 ms for a plain one). Says whether it collected.</summary>
     public bool CollectIfIdle(bool handBackRegions)
     {
-        lock (_queue)
+        lock (_schedule)
         {
-            if (_busy > 0 || _queue.Count > 0) return false;
+            if (!_schedule.IsIdle) return false;
         }
         GC.Collect(2, handBackRegions ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
         ThreadPool.QueueUserWorkItem(_ => LetGo());
@@ -127,10 +120,10 @@ internal sealed class ArtWorkers : IDisposable
 
     public void Dispose()
     {
-        lock (_queue)
+        lock (_schedule)
         {
             _stopping = true;
-            Monitor.PulseAll(_queue);
+            Monitor.PulseAll(_schedule);
         }
         foreach (var t in _threads) t.Join();
         while (_finished.TryDequeue(out var job)) job.TakeResult()?.Dispose();

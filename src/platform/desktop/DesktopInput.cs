@@ -4,22 +4,20 @@ namespace DairyLine.Platform.Desktop;
 
 /// <summary>
 /// The keyboard, the mouse and a gamepad in the window, read once at the top of each frame. Key presses
-/// come from raylib's queue, so a key tapped between two frames still counts. Esc asks before leaving, and
-/// leaving takes a grown-up's deliberate act: a click on the leave button, or Y or Enter held for
-/// <see cref="LeaveHoldSeconds"/>; a child mashing keys never gets there. F11 switches fullscreen, F3 the
+/// come from raylib's queue, so a key tapped between two frames still counts. Esc asks before leaving (see
+/// <see cref="LeaveQuestion"/>); a child mashing keys never gets there. F11 switches fullscreen, F3 the
 /// developer overlay, M all sound. The arrow keys (or a gamepad's stick and pad) hold the game's arrow
 /// controls; Space, Enter or the gamepad's A make the move the show-me hand shows.
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
 {
-    public const double LeaveHoldSeconds = 2.0;
     private const int Pad = 0;
     private const float StickDeadZone = 0.5f;
 
     private readonly List<KeyboardKey> _pressed = new(8);
     private readonly Runtime _runtime;
     private readonly IntSettings _settings;
-    private double _leaveHeldSince = double.NaN;
+    private readonly LeaveQuestion _leave = new(Raylib.GetTime);
 
     public DesktopInput(Runtime runtime, IntSettings settings)
     {
@@ -31,12 +29,12 @@ internal sealed class DesktopInput : IPointerSource
     public MousePointer Mouse { get; } = new();
     public KeyPlay KeyPlay { get; }
 
-    public bool ConfirmingQuit { get; private set; }
-    public bool Quit { get; private set; }
+    public bool ConfirmingQuit => _leave.Asking;
+    public bool Quit => _leave.Leave;
     public bool OverlayWanted { get; private set; }
 
     /// <summary>How far the leave key has been held, 0 to 1, for the dialog to show.</summary>
-    public float LeaveProgress => double.IsNaN(_leaveHeldSince) ? 0f : (float)Math.Clamp((Raylib.GetTime() - _leaveHeldSince) / LeaveHoldSeconds, 0, 1);
+    public float LeaveProgress => _leave.Progress;
 
     /// <summary>Reads this frame's input and acts on the host's own keys.</summary>
     public void BeginFrame(bool closeAsked, bool playing)
@@ -48,16 +46,18 @@ internal sealed class DesktopInput : IPointerSource
 
         if (Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Pressed(KeyboardKey.F3)) OverlayWanted = !OverlayWanted;
-        if (closeAsked && !ConfirmingQuit) Ask();
+        if (closeAsked && !ConfirmingQuit) _leave.Ask();
         if (ConfirmingQuit)
         {
-            FollowLeaveKeys();
+            _leave.FollowKeys(stayPressed: Pressed(KeyboardKey.Escape) || Pressed(KeyboardKey.N),
+                leavePressed: Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.Enter),
+                leaveHeld: Raylib.IsKeyDown(KeyboardKey.Y) || Raylib.IsKeyDown(KeyboardKey.Enter));
             _runtime.Keys.Update(HeldKeys.None);
             return;
         }
         if (Pressed(KeyboardKey.Escape))
         {
-            Ask();
+            _leave.Ask();
             return;
         }
         if (Pressed(KeyboardKey.M)) ToggleSound();
@@ -67,42 +67,12 @@ internal sealed class DesktopInput : IPointerSource
     }
 
     /// <summary>The dialog's buttons were clicked.</summary>
-    public void Choose(bool leave)
-    {
-        if (leave) Quit = true;
-        else Close();
-    }
+    public void Choose(bool leave) => _leave.Choose(leave);
 
     public void Read(List<PointerSample> into)
     {
         if (KeyPlay.Busy) KeyPlay.Read(into);
         else Mouse.Read(into);
-    }
-
-    private void Ask()
-    {
-        ConfirmingQuit = true;
-        _leaveHeldSince = double.NaN;
-    }
-
-    private void Close()
-    {
-        ConfirmingQuit = false;
-        _leaveHeldSince = double.NaN;
-    }
-
-    private void FollowLeaveKeys()
-    {
-        if (Pressed(KeyboardKey.Escape) || Pressed(KeyboardKey.N))
-        {
-            Close();
-            return;
-        }
-        bool held = Raylib.IsKeyDown(KeyboardKey.Y) || Raylib.IsKeyDown(KeyboardKey.Enter);
-        // Only a press made while the question shows starts the count: a key already down does not.
-        if (double.IsNaN(_leaveHeldSince) && (Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.Enter))) _leaveHeldSince = Raylib.GetTime();
-        if (!held) _leaveHeldSince = double.NaN;
-        else if (LeaveProgress >= 1f) Quit = true;
     }
 
     private void ToggleSound()

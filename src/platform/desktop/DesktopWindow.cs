@@ -207,7 +207,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _cards.DrawBanner(graphics);
         if (_overlay.Visible) _overlay.DrawText(runtime, vp, _updateMs, _drawMs);
         GateCard.Draw(graphics, vp, runtime.Web.Gate);
-        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, _game.Words, _input.Mouse, _input.LeaveProgress) is { } leave)
+        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, _game.Words, _input.Mouse, _input.LeaveProgress).Choice(_input.Mouse.Samples) is { } leave)
             _input.Choose(leave);
         Raylib.EndDrawing();
         if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);

@@ -7,7 +7,7 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>The game's leave question with two big buttons, drawn in the house look of the game's own cards:
 /// a cream card with a blue header band, thick warm-ink outlines, soft shadows, and pill buttons with a
 /// darker lip and outlined white lettering. Leaving by key takes Y or Enter held down, and a bar under the
-/// leave button fills as it is held; N or Esc stays.</summary>
+/// leave button fills as it is held; N or Esc stays (see <see cref="LeaveQuestion"/>).</summary>
 internal static class QuitDialog
 {
     private static readonly Color Ink = new(59, 42, 53, 255);
@@ -16,14 +16,17 @@ internal static class QuitDialog
     private static readonly Color Header = new(79, 174, 235, 255);
     private static readonly Color HeaderLip = new(47, 130, 201, 255);
     private static readonly Color Shadow = new(59, 42, 53, 56);
+    /// <summary>The buttons' lettering, in view units.</summary>
+    private const float LabelSize = 0.55f;
 
-    /// <summary>Draws the dialog; true when the leave button was clicked, false for the stay button, else null.</summary>
-    public static bool? Draw(RaylibGraphics g, Viewport vp, HostWords words, MousePointer mouse, float leaveProgress)
+    /// <summary>Draws the dialog, and returns where its buttons are for <see cref="QuitDialogLayout.Choice"/>.</summary>
+    public static QuitDialogLayout Draw(RaylibGraphics g, Viewport vp, HostWords words, MousePointer mouse, float leaveProgress)
     {
         Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(29, 36, 64, 150));
         float u = vp.PixelsPerUnit;
-        var center = new Vector2(vp.X + vp.Width / 2f, vp.Y + vp.Height / 2f);
-        var card = new Rectangle(center.X - 4.5f * u, center.Y - 2.3f * u, 9f * u, 4.6f * u);
+        var layout = new QuitDialogLayout(vp, g.MeasureScreenText(words.LeaveButton, LabelSize * u), g.MeasureScreenText(words.StayButton, LabelSize * u));
+        var center = layout.Centre;
+        var card = Rect(layout.Card);
         float outline = 0.09f * u;
         const float round = 0.22f;
 
@@ -33,7 +36,7 @@ internal static class QuitDialog
         Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width - 0.07f * u, card.Height - 0.08f * u), round, 16, Card);
 
         // The header band: rounded on top, square where it meets the body, with its darker lip under it.
-        float band = 1.3f * u;
+        float band = layout.Band;
         var head = new Rectangle(card.X, card.Y, card.Width, band);
         Raylib.DrawRectangleRounded(head, round * card.Height / band, 16, HeaderLip);
         Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f), HeaderLip);
@@ -42,22 +45,20 @@ internal static class QuitDialog
         Raylib.DrawLineEx(new Vector2(card.X, card.Y + band), new Vector2(card.X + card.Width, card.Y + band), 0.05f * u, Ink);
         Lettering(g, words.QuitQuestion, new Vector2(center.X, card.Y + band / 2f - 0.05f * u), 0.62f * u, u);
 
-        float row = card.Y + band + (card.Height - band) / 2f;
-        bool yes = Button(g, words.LeaveButton, new Vector2(center.X - 2.2f * u, row), u, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255), mouse, leaveProgress);
-        bool no = Button(g, words.StayButton, new Vector2(center.X + 1.5f * u, row), u, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255), mouse, 0f);
-        return yes ? true : no ? false : null;
+        Button(g, words.LeaveButton, layout, layout.LeaveButton, layout.LeaveCentre, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255), mouse, leaveProgress);
+        Button(g, words.StayButton, layout, layout.StayButton, layout.StayCentre, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255), mouse, 0f);
+        return layout;
     }
 
-    private static bool Button(RaylibGraphics g, string label, Vector2 c, float u, Color face, Color lip, MousePointer mouse, float progress)
+    private static void Button(RaylibGraphics g, string label, QuitDialogLayout layout, System.Drawing.RectangleF button, Vector2 c, Color face, Color lip, MousePointer mouse, float progress)
     {
-        var size = g.MeasureScreenText(label, 0.55f * u);
-        var r = new Rectangle(c.X - size.X / 2f - 0.5f * u, c.Y - 0.6f * u, size.X + 1f * u, 1.1f * u);
+        float u = layout.Unit;
+        var r = Rect(button);
         var at = Raylib.GetMousePosition();
-        var area = new Rectangle(r.X, r.Y, r.Width, r.Height + 0.14f * u);
-        bool over = Raylib.CheckCollisionPointRec(at, area);
+        bool over = Raylib.CheckCollisionPointRec(at, Rect(layout.Area(button)));
         bool down = over && mouse.IsDown || progress > 0f;
         float outline = 0.07f * u;
-        var lipRect = Offset(r, 0, 0.14f * u);
+        var lipRect = Offset(r, 0, layout.Lip);
         // Pressed, the face sinks onto its lip.
         var faceRect = down ? Offset(r, 0, 0.1f * u) : r;
         Raylib.DrawRectangleRounded(Offset(lipRect, 0, 0.1f * u), 1f, 16, Shadow);
@@ -68,7 +69,7 @@ internal static class QuitDialog
         // One flat highlight along the top-left of the face.
         var shine = new Rectangle(faceRect.X + 0.3f * u, faceRect.Y + 0.14f * u, faceRect.Width * 0.35f, 0.12f * u);
         Raylib.DrawRectangleRounded(shine, 1f, 8, new Color(255, 255, 255, 90));
-        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), 0.55f * u, u);
+        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), LabelSize * u, u);
         if (progress > 0f)
         {
             // The held key fills a bar under the button, so a grown-up sees that holding on will leave.
@@ -77,7 +78,6 @@ internal static class QuitDialog
             Raylib.DrawRectangleRounded(bar, 1f, 8, Card);
             Raylib.DrawRectangleRounded(bar with { Width = r.Width * progress }, 1f, 8, face);
         }
-        return mouse.Clicked(area);
     }
 
     /// <summary>White words with the house's ink rim and a soft drop under them.</summary>
@@ -94,6 +94,8 @@ internal static class QuitDialog
         }
         g.DrawScreenText(text, at, size, new Rgba(1f, 1f, 1f, 1f));
     }
+
+    private static Rectangle Rect(System.Drawing.RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 

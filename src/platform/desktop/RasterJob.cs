@@ -22,7 +22,8 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
     /// <summary>True for the one caller that gets to run it.</summary>
     public bool TryClaim() => Interlocked.CompareExchange(ref _state, Running, Queued) == Queued;
 
-    public void Run(ArtCache cache, DiagnosticLog log)
+    /// <summary>Reads the pixels from the art cache, else has them drawn and keeps them there.</summary>
+    public void Run(ArtCache cache, Rasterise rasterise)
     {
         var asset = Target.Asset;
         var hash = Target.Hash ??= ArtCache.HashOf(asset.Path);
@@ -33,7 +34,7 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
             image = cache.Read(asset, hash, Width, Height);
             if (image == null)
             {
-                image = SvgRasterizer.Rasterize(asset.Path, Width, Height, log);
+                image = rasterise(asset.Path, Width, Height);
                 if (image != null) cache.Write(asset, hash, image);
             }
         }

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using DairyLine.Platform.Desktop;
+
+namespace DairyLine.Platform.Tests.Desktop;
+
+/// <summary>The raster workers with a rasteriser of the test's own: what is read from the art cache, what is
+/// drawn, and that every job is made once, whoever makes it.</summary>
+public sealed class ArtWorkersTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-workers-" + Guid.NewGuid().ToString("N"));
+    private readonly SpriteTextures _target = new(Art.Asset("menu", "title")) { Hash = "AAAA" };
+    private readonly ConcurrentDictionary<(int W, int H), int> _drawn = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private RasterImage? Draw(string path, int width, int height)
+    {
+        _drawn.AddOrUpdate((width, height), 1, (_, n) => n + 1);
+        return new RasterImage(width, height);
+    }
+
+    [Theory]
+    [InlineData("Scene", false, true, true)]      // drawn, kept on disk, handed over
+    [InlineData("Scene", true, false, true)]      // read back, not drawn again
+    [InlineData("CacheOnly", false, true, false)] // drawn for the disk only
+    [InlineData("CacheOnly", true, false, false)] // on disk already: nothing at all
+    public void AJobReadsTheArtCacheBeforeItDrawsAndKeepsWhatItDrew(string purpose, bool onDisk, bool drawn, bool handedOver)
+    {
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        if (onDisk)
+        {
+            using var kept = new RasterImage(20, 10);
+            cache.Write(_target.Asset, "AAAA", kept);
+        }
+        var job = new RasterJob(_target, 20, 10, Enum.Parse<RasterPurpose>(purpose));
+
+        job.Run(cache, Draw);
+
+        Assert.Equal(drawn, _drawn.ContainsKey((20, 10)));
+        Assert.True(cache.Has(_target.Asset, "AAAA", 20, 10));
+        using var result = job.TakeResult();
+        Assert.Equal(handedOver, result != null);
+    }
+
+    [Fact]
+    public void EveryJobIsMadeOnceWhetherAWorkerOrTheWindowFinishesItAndCacheOnlyArtIsNeverHandedOver()
+    {
+        var jobs = new List<RasterJob>();
+        using (var workers = new ArtWorkers(new ArtCache(_dir, new DiagnosticLog()), new DiagnosticLog(), Draw))
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                var job = new RasterJob(_target, i + 1, 10, (RasterPurpose)(i % 4));
+                jobs.Add(job);
+                workers.Enqueue(job);
+            }
+            // The window cannot wait for every third one.
+            for (int i = 0; i < jobs.Count; i += 3) workers.Finish(jobs[i]);
+            foreach (var job in jobs) workers.Finish(job);
+
+            var handed = new List<RasterJob>();
+            while (workers.TakeFinished(out var job)) handed.Add(job);
+            Assert.DoesNotContain(handed, j => j.Purpose == RasterPurpose.CacheOnly);
+            Assert.All(handed, j => Assert.Contains(j, jobs));
+            foreach (var job in jobs) job.TakeResult()?.Dispose();
+        }
+
+        Assert.Equal(60, _drawn.Count);
+        Assert.All(_drawn, d => Assert.Equal(1, d.Value));
+    }
+}
