@@ -72,6 +72,36 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void ACardWaitsOutItsPauseOnAQuietScreenAndNeitherItNorItsWaitOutlivesItsScene()
+    {
+        bool endOfLine = true;
+        var ads = new HouseAds(true, _ => { }, new HouseAds.CardRules(() => endOfLine, 5, () => true));
+        ads.RequestInterstitial("unit");
+        ads.Tick(1);
+        ads.ShowInterstitialIfLoaded();
+        ads.Tick(5.9);
+        Assert.False(ads.Overlay.CardShown, "within the pause");
+        ads.Tick(6.1);
+        Assert.True(ads.Overlay.CardShown);
+
+        // The player goes home while it shows: it goes with the scene.
+        endOfLine = false;
+        ads.Tick(6.2);
+        Assert.False(ads.Overlay.CardShown);
+
+        // Asked for again and left before its pause is over: it does not turn up at the next end of the line.
+        endOfLine = true;
+        ads.RequestInterstitial("unit");
+        ads.Tick(20);
+        ads.ShowInterstitialIfLoaded();
+        endOfLine = false;
+        ads.Tick(21);
+        endOfLine = true;
+        ads.Tick(40);
+        Assert.False(ads.Overlay.CardShown);
+    }
+
+    [Fact]
     public void SwitchedOffNothingShowsButEveryCallIsStillSeen()
     {
         var (ads, calls) = Make(enabled: false);

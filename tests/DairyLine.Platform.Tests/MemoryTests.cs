@@ -3,6 +3,10 @@ using DairyLine.Platform.Desktop;
 
 namespace DairyLine.Platform.Tests;
 
+/// <summary>Runs alone: another test's thread handing memory back to the system (the art workers trim the C
+/// heap when they run out of work) would shrink the very count this one watches grow.</summary>
+[CollectionDefinition(nameof(MemoryTests), DisableParallelization = true)]
+[Collection(nameof(MemoryTests))]
 public class MemoryTests
 {
     [Fact]

@@ -40,6 +40,32 @@ public class PointerTests
         Assert.Equal(h.Time, h.Runtime.Input.LastTapTime);
     }
 
+    /// <summary>Each frame the samples it is given for that frame, and nothing once they run out.</summary>
+    private sealed class FrameByFrame(params PointerSample[][] frames) : IPointerSource
+    {
+        private int _next;
+
+        public void Read(List<PointerSample> into)
+        {
+            if (_next < frames.Length) into.AddRange(frames[_next++]);
+        }
+    }
+
+    [Fact]
+    public void AFingerThatVanishesWithoutAReleaseIsReleasedWhereItWasLastSeen()
+    {
+        // A touch screen unplugged, a window losing the pointer: the finger simply stops being reported.
+        var h = Fixture.Load(Stack);
+        var at = h.ScreenOf(new Vector3(3, 0, 0));
+        h.Runtime.Input.Source = new FrameByFrame([new(4, at, true)], [new(4, at + new Vector2(3, 0), true)]);
+        h.Frames(2);
+        Assert.Same(h.Get("later"), h.Runtime.Input.Held);
+
+        h.Frames(1);
+        Assert.Null(h.Runtime.Input.Held);
+        Assert.Equal(new[] { "down", "drag", "up", "tap" }, h.Get<Probe>("later").Log.Where(l => l is "down" or "drag" or "up" or "tap"));
+    }
+
     [Fact]
     public void ATapIsAPressAndAReleaseOnTheSameObject()
     {

@@ -131,6 +131,7 @@ public class SceneLoaderTests
     [InlineData("""{ "controller": 3, "objects": [] }""", "\"controller\"")]
     [InlineData("""{ "controller": "FixtureController", "objects": {} }""", "\"objects\"")]
     [InlineData("""[ 1 ]""", "the scene")]
+    [InlineData("""{ "controller": "FixtureController", "objects": [ { "name": "a", "components": [ { "type": "FixtureController" } ] }, { "name": "b", "components": [ { "type": "FixtureController" } ] } ] }""", "exactly one FixtureController, holds 2")]
     public void ASceneWithoutItsFrameIsRefusedNamingWhatIsMissing(string scene, string named)
     {
         var h = GameHarness.FromJson([typeof(Probe)], scene);

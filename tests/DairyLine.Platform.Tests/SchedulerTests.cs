@@ -144,6 +144,23 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void CallsFallingDueInOneFrameRunInDeadlineOrderAndTiesInTheOrderTheyWereMade()
+    {
+        var h = GameHarness.FromJson(new[] { typeof(Probe), typeof(Doorbell) },
+            Fixture.Scene("""{ "name": "door", "components": [ { "type": "Doorbell" } ] }"""));
+        h.Load(0);
+        var bell = h.Get<Doorbell>("door");
+        bell.Invoke(nameof(Bell.Ring), 0.5f);
+        bell.Invoke(nameof(Bell.Hush), 0.3f);
+        bell.Invoke(nameof(Bell.Chime), 0.3f);
+
+        // One long frame reaches all three.
+        h.Runtime.Step(1f);
+
+        Assert.Equal(new[] { "hush", "ding-dong", "doorbell" }, bell.Rung);
+    }
+
+    [Fact]
     public void AnOperationCalledByNameForTheFirstTimeMidSceneWasLookedUpWhenItsSceneLoaded()
     {
         var h = GameHarness.FromJson(new[] { typeof(Probe), typeof(Doorbell) },

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DairyLine.Game.Stations;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
@@ -44,6 +45,32 @@ public class TapAnswerTests
         h.Load(12);
         h.RunFor(3);
         SoundedAtOnce(h, "homeBtn");
+    }
+
+    private static Rgba TintOf(GameHarness h, string name)
+    {
+        var g = new RecordingGraphics();
+        h.Runtime.Renderers.Draw(g);
+        var asset = h.Get<SpriteRenderer>(name).Asset;
+        return g.Sprites.Last(s => s.Sprite == asset).Tint;
+    }
+
+    [Fact]
+    public void AButtonIsDrawnDarkerWhileAFingerHoldsIt()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        var rest = TintOf(h, "rateBtn");
+
+        h.Press("rateBtn");
+        var held = TintOf(h, "rateBtn");
+        Assert.Equal(new Rgba(rest.r * 0.82f, rest.g * 0.82f, rest.b * 0.82f, rest.a), held);
+
+        // Slid off and let go: no tap, and the button is itself again.
+        h.MoveTo(h.ScreenOf(new Vector3(0, 3.5f, 0)));
+        h.Release();
+        Assert.Equal(rest, TintOf(h, "rateBtn"));
+        Assert.Equal(0, h.Count("tap rateBtn"));
     }
 
     [Fact]

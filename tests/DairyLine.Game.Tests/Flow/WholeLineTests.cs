@@ -70,7 +70,7 @@ public class WholeLineTests
                 Assert.True(coach.Showing, $"{move} made before the hand showed it");
                 Assert.Equal(move, coach.Ready);
                 double waited = coach.ShowingSince - coach.ReadySince;
-                if (Math.Abs(waited - Coach.IdleSeconds) > 0.05) shownLate.Add($"{move}: {waited:0.00} s");
+                if (Math.Abs(waited - 4.0) > 0.05) shownLate.Add($"{move}: {waited:0.00} s");
                 kinds.Add(move.Kind);
             };
         }, bound: 2 * Bound);

@@ -119,6 +119,21 @@ public class CowMilkingTests
     }
 
     [Fact]
+    public void LetGoAwayFromTheCowTheStationItselfPutsTheMachineBackAtItsRestingSize()
+    {
+        using var h = Play.Scene(2);
+        h.RunFor(8.6);
+        var machine = h.Get("milkMachine");
+        h.Press("milkMachine");
+        Assert.Equal(new Vector3(1f, 1f, 0f), machine.transform.localScale);
+        // Its pulse, which would set its size again too, is gone: the size must not hang on it.
+        h.Runtime.Tweens.RemoveAll(machine);
+        h.DragTo(new Vector3(6f, 3f, 0f), frames: 8);
+        h.Release();
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), machine.transform.localScale);
+    }
+
+    [Fact]
     public void MilkRunsInTheHoseAndRisesInTheJarOnlyWhileTheMachineHums()
     {
         using var h = Play.Scene(2);

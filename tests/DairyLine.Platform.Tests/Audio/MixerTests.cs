@@ -64,14 +64,33 @@ public class MixerTests
         var mixer = new Mixer(44100);
         var voice = mixer.CreateVoice(new AudioClip("dc", Enumerable.Repeat(0.8f, 44100).ToArray(), 44100, loops: true), loop: true);
         mixer.Play(voice, 1f);
-        Pull(mixer, 100);
+        float before = Pull(mixer, 100)[^1];
         mixer.Stop(voice);
         Assert.True(mixer.IsPlaying(voice));
 
-        float[] tail = Pull(mixer, 2000, block: 256);
+        float[] tail = [before, .. Pull(mixer, 2000, block: 256)];
 
+        // From the last sample before the stop on, never a jump: a cut would click.
         float largestStep = tail.Zip(tail.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
         Assert.InRange(largestStep, 0f, 0.01f);
+        Assert.Equal(0f, tail[^1]);
+        Assert.False(mixer.IsPlaying(voice));
+    }
+
+    [Fact]
+    public void AVolumeChangeWhileAVoiceFadesOutDoesNotBringItBack()
+    {
+        // The mute key pressed, or a scene's sound turned down, in the very milliseconds a loop is stopped.
+        var mixer = new Mixer(44100);
+        var voice = mixer.CreateVoice(new AudioClip("dc", Enumerable.Repeat(0.8f, 44100).ToArray(), 44100, loops: true), loop: true);
+        mixer.Play(voice, 1f);
+        Pull(mixer, 100);
+        mixer.Stop(voice);
+        Pull(mixer, 64);
+        mixer.SetVolume(voice, 1f);
+
+        float[] tail = Pull(mixer, 2000, block: 256);
+
         Assert.Equal(0f, tail[^1]);
         Assert.False(mixer.IsPlaying(voice));
     }
