@@ -3,8 +3,8 @@
 # and its exit code, never a crash: bad options (2), --help (0), a window with no X server (3), an
 # unmakeable screenshot folder (2), a screenshot that cannot be written, broken scene data headless and in
 # a window and a scene number beyond its range (4), a station that cannot be built in a window (back to the
-# main menu, exit 0); where xdotool is installed, that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys)
-# write nothing into the folder the game was started from; files that are not what they should be (a
+# main menu, exit 0); that raylib's window callbacks are found and hooked; where xdotool is installed,
+# that F12 and Ctrl+F12 (raylib's own screenshot and GIF keys) write nothing into the folder the game was started from; files that are not what they should be (a
 # settings file that is a FIFO or a link to /dev/zero, a FIFO and a link planted at the old temporary
 # name, FIFOs in the art and sound caches, a relative XDG_CACHE_HOME) neither hang, stop nor misdirect
 # the game; and, where strace is installed, that a whole headless line leaves no diagnostic socket
@@ -85,6 +85,13 @@ if command -v Xvfb >/dev/null; then
     echo "ok:   an unwritable screenshot is said, not reported as saved"
   else
     echo "FAIL: unwritable screenshot"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1))
+  fi
+  # That run drew past its first frame, where the game looks for raylib's window callbacks: found, every quick
+  # click counts and F12 is the game's; not found (another raylib or GLFW build), see docs/upgrading-raylib.md.
+  if [[ "$out" == *"could not be written"* && "$out" != *"the window's callbacks were not found"* ]]; then
+    echo "ok:   raylib's window callbacks are found and hooked"
+  else
+    echo "FAIL: raylib's window callbacks were not found (docs/upgrading-raylib.md)"; failures=$((failures + 1))
   fi
   out="$(win dotnet "$work/broken/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
   if [[ $rc -eq 4 && "$out" == *'"enabled" must be true or false'* ]]; then echo "ok:   broken scene in a window -> exit 4"

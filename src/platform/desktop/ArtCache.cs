@@ -5,10 +5,10 @@ namespace DairyLine.Platform.Desktop;
 
 /// <summary>
 /// Rasterised art kept on disk between runs, in the user's cache folder: one file per art file, its
-/// content hash and pixel size, so a changed SVG or a new size never reads a stale image. Files are
-/// compressed pixels; one that is no plain file, has another size in its header or fails the compressed
-/// stream's own check is said once and treated as missing, so the art is drawn again. Safe to use from any
-/// thread.
+/// content hash, what drew it (<see cref="RasterVersion"/>) and its pixel size, so a changed SVG, an upgraded
+/// renderer or a new size never reads a stale image. Files are compressed pixels; one that is no plain file,
+/// has another size in its header or fails the compressed stream's own check is said once and treated as
+/// missing, so the art is drawn again. Safe to use from any thread.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -17,10 +17,13 @@ internal sealed class ArtCache
 
     private readonly string? _folder;
     private readonly DiagnosticLog _log;
+    private readonly string? _drawnBy;
 
-    public ArtCache(string? folder, DiagnosticLog log)
+    /// <param name="drawnBy">The <see cref="RasterVersion"/> stamp the files are kept under; this run's own unless given.</param>
+    public ArtCache(string? folder, DiagnosticLog log, string? drawnBy = null)
     {
         _log = log;
+        _drawnBy = drawnBy;
         if (folder == null) return;
         try
         {
@@ -161,7 +164,7 @@ internal sealed class ArtCache
     }
 
     private string FileFor(SpriteAsset asset, string hash, int width, int height) =>
-        Path.Combine(_folder!, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{width}x{height}.art");
+        Path.Combine(_folder!, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{_drawnBy ?? RasterVersion.Current}_{width}x{height}.art");
 
     private static void TryDelete(string path)
     {

@@ -51,19 +51,10 @@ internal static unsafe partial class WindowCallbackHook
     {
         if (s_hooked) return true;
         var window = (nint*)Raylib.GetWindowHandle();
-        if (window == null || !TryFindRaylibCode(out nint low, out nint high)) return false;
-        // Never read past the memory the window's record lies in: beyond it may be no memory at all.
-        long readable = (ReadableEnd((nint)window) - (nint)window) / sizeof(nint);
-        int slots = (int)Math.Min(SearchSlots, readable);
-        int found = -1;
-        for (int i = 0; i + Installed.Length <= slots; i++)
-        {
-            if (!Matches(window + i, low, high)) continue;
-            if (found >= 0) return false; // two candidates: not sure which, so leave it alone
-            found = i;
-        }
+        int found = window == null ? -1 : FindTable(window);
         if (found < 0)
         {
+            // tools/check-faults.sh fails on this line: see docs/upgrading-raylib.md.
             log.Info("mouse clicks are read once a frame and F12 is raylib's (the window's callbacks were not found)");
             return false;
         }
@@ -79,6 +70,24 @@ internal static unsafe partial class WindowCallbackHook
         }
         s_hooked = true;
         return true;
+    }
+
+    /// <summary>Where in the window's record the callback table starts, in pointer-sized slots; -1 when it
+    /// is not there, or not only once (not sure which, so it is left alone).</summary>
+    private static int FindTable(nint* window)
+    {
+        if (!TryFindRaylibCode(out nint low, out nint high)) return -1;
+        // Never read past the memory the window's record lies in: beyond it may be no memory at all.
+        long readable = (ReadableEnd((nint)window) - (nint)window) / sizeof(nint);
+        int slots = (int)Math.Min(SearchSlots, readable);
+        int found = -1;
+        for (int i = 0; i + Installed.Length <= slots; i++)
+        {
+            if (!Matches(window + i, low, high)) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
     }
 
     /// <summary>The left button's presses and releases since the last call, oldest first.</summary>

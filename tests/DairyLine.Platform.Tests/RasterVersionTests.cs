@@ -1,0 +1,43 @@
+using DairyLine.Platform.Desktop;
+
+namespace DairyLine.Platform.Tests;
+
+/// <summary>Art kept on disk is only ever read back by the code that drew it.</summary>
+public sealed class RasterVersionTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-drawn-by-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(2, "4.148.0", "5.2.3", "4.148.0 4.148.0")]  // our raster code changed
+    [InlineData(1, "4.148.1", "5.2.3", "4.148.0 4.148.0")]  // the binding upgraded
+    [InlineData(1, "4.148.0", "5.3.0", "4.148.0 4.148.0")]  // the SVG toolkit upgraded
+    [InlineData(1, "4.148.0", "5.2.3", "4.149.0 4.148.0")]  // the native library upgraded
+    public void AnyOtherVersionIsAnotherStamp(int pipeline, string skiaSharp, string svgSkia, string native)
+    {
+        var before = RasterVersion.Stamp(1, "4.148.0", "5.2.3", "4.148.0 4.148.0");
+        Assert.Equal(before, RasterVersion.Stamp(1, "4.148.0", "5.2.3", "4.148.0 4.148.0"));
+        Assert.NotEqual(before, RasterVersion.Stamp(pipeline, skiaSharp, svgSkia, native));
+    }
+
+    [Fact]
+    public void ThisRunsStampNamesEveryVersionAndArtDrawnByOtherCodeIsAMiss()
+    {
+        Assert.Matches("^[0-9A-F]{8}$", RasterVersion.Current);
+        Assert.Equal(RasterVersion.Current, RasterVersion.Current);
+        var asset = Art.Asset("menu", "title");
+        using (var image = new RasterImage(8, 4))
+        {
+            new ArtCache(_dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Write(asset, "AAAA", image);
+        }
+
+        Assert.Null(new ArtCache(_dir, new DiagnosticLog()).Read(asset, "AAAA", 8, 4));
+        Assert.False(new ArtCache(_dir, new DiagnosticLog()).Has(asset, "AAAA", 8, 4));
+        using var same = new ArtCache(_dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Read(asset, "AAAA", 8, 4);
+        Assert.NotNull(same);
+    }
+}
