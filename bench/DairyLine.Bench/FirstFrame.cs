@@ -24,8 +24,7 @@ internal static class FirstFrame
         var warmCache = warmFolder.Path;
         Game(game, width, height, warmCache);
         // The second start ever on a machine is timed apart: with Mesa's software renderer its first frame
-        // still compiles a kind of draw that the first start's frames did not leave in the shader cache
-        // (measured: 90-140 ms of drawing against 16-30 in every start after it).
+        // still compiles a kind of draw that the first start's frames did not leave in the shader cache.
         double secondBare = Bare(width, height);
         double second = Game(game, width, height, warmCache);
         var bare = new List<double>();

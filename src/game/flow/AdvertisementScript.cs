@@ -23,12 +23,4 @@ public sealed class AdvertisementScript : Component
         ads.RequestInterstitial(interstitial);
         ads.MarkSetUp();
     }
-
-    public void LogOnly() => runtime.Log.Info("advertisement button pressed");
-
-    public void ShowInterstitial()
-    {
-        runtime.Log.Info("advertisement: show the prepared interstitial");
-        runtime.Ads.ShowInterstitialIfLoaded();
-    }
 }

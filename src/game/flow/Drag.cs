@@ -16,10 +16,6 @@ public sealed class Drag : Component, IPointerHandler
     [ThreadStatic]
     private static Vector2 s_setPosOnUP;
 
-    private Action[] _down = Array.Empty<Action>();
-    private Action[] _move = Array.Empty<Action>();
-    private Action[] _up = Array.Empty<Action>();
-
     /// <summary>Its depth is the depth at which the pointer is converted to the world: always 0.</summary>
     [Range(-1000, 1000)] public Vector3 screenPoint;
     [Range(-1000, 1000)] public Vector3 offset;
@@ -29,14 +25,6 @@ public sealed class Drag : Component, IPointerHandler
         get => s_setPosOnUP;
         set => s_setPosOnUP = value;
     }
-
-    // Listener lists are swapped whole, so adding and removing are safe from any thread.
-    public void AddActionDownListener(Action a) => Swap(ref _down, a, add: true);
-    public void RemoveActionDownListener(Action a) => Swap(ref _down, a, add: false);
-    public void AddActionMoveListener(Action a) => Swap(ref _move, a, add: true);
-    public void RemoveActionMoveListener(Action a) => Swap(ref _move, a, add: false);
-    public void AddActionUpListener(Action a) => Swap(ref _up, a, add: true);
-    public void RemoveActionUpListener(Action a) => Swap(ref _up, a, add: false);
 
     protected override void Awake()
     {
@@ -56,13 +44,11 @@ public sealed class Drag : Component, IPointerHandler
         var pos = transform.position;
         setPosOnUP = new Vector2(pos.X, pos.Y);
         Station()?.assignWork(gameObject);
-        Raise(_down);
     }
 
     public void OnPointerDrag()
     {
         transform.position = PointerWorld() + offset;
-        Raise(_move);
     }
 
     public void OnPointerUp()
@@ -71,7 +57,6 @@ public sealed class Drag : Component, IPointerHandler
         this.SoundOf("dropSound").Play();
         transform.position = new Vector3(setPosOnUP.X, setPosOnUP.Y, 0f);
         Station()?.deassignWork(gameObject);
-        Raise(_up);
     }
 
     private Vector3 PointerWorld()
@@ -89,21 +74,5 @@ public sealed class Drag : Component, IPointerHandler
             if (index == station) return Require(receiver).Required<IDragStation>(this);
         }
         return null;
-    }
-
-    private static void Raise(Action[] listeners)
-    {
-        if (listeners.Length == 0) return;
-        foreach (var a in listeners) a();
-    }
-
-    private static void Swap(ref Action[] list, Action a, bool add)
-    {
-        while (true)
-        {
-            var old = Volatile.Read(ref list);
-            var next = add ? old.Append(a).ToArray() : old.Where(x => x != a).ToArray();
-            if (Interlocked.CompareExchange(ref list, next, old) == old) return;
-        }
     }
 }

@@ -108,6 +108,7 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         }
         else if (gamObj.tag == "vessel")
         {
+            // Again on purpose: the vessel's landing restarts the clunk in the same frame (heard once, traced twice).
             SoundOf("attachSound").Play();
             Require("cylinder2").transform.localScale = new Vector3(1f, 1f, 0f);
             gamObj.transform.localPosition = OnStove;
@@ -174,6 +175,7 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         Tweens.RotateLocal(Require("btn2"), z: 500f, seconds: 0.5f);
         SoundOf("fireSound").Stop();
         ParticlesOf("fireParticles").Stop();
+        // Both calls on purpose: the station celebrates twice, its fanfare starting again half a second in.
         Invoke(nameof(celebrations), 1f);
     }
 

@@ -42,13 +42,6 @@ public sealed class SceneCheck
         if (value == null) _faults.Add($"{_file}: {Who(by)} needs a value for \"{field}\"");
     }
 
-    public void RequireOperation(Component? receiver, string operation, bool withInt, Component by)
-    {
-        if (receiver == null) return;
-        bool ok = withInt ? Operations.HasWithInt(receiver.GetType(), operation) : Operations.Has(receiver.GetType(), operation);
-        if (!ok) _faults.Add($"{_file}: {receiver.GetType().Name} on \"{receiver.gameObject.name}\" has no operation \"{operation}\" (bound by {Who(by)})");
-    }
-
     /// <summary>Some object of the scene, active or not, carries a component that passes the test.</summary>
     public void RequireSomewhere<T>(Func<T, bool> test, string what, Component by) where T : Component
     {

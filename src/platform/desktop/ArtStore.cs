@@ -175,8 +175,8 @@ internal sealed unsafe class ArtStore : IDisposable
     public (double UploadMs, double WaitMs, int Waits) ThisFrame => (_uploadMs, _waitMs, _waits);
 
     /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
-    /// frame's upload time lasts. A big raster goes up a strip at a time over several frames (one 1440p
-    /// background whole took 15-20 ms).</summary>
+    /// frame's upload time lasts. A big raster goes up a strip at a time over several frames: whole, one
+    /// would stall the frame it goes up in.</summary>
     private void UploadFinished()
     {
         _uploadMs = _waitMs = 0;

@@ -93,13 +93,10 @@ internal sealed class ArtWorkers : IDisposable
         }
     }
 
-    /// <summary>A full collection, unless art is being made; Skia's caches and the C heap's free pages follow.
-    /// Made while workers parse SVG it has their half-built documents to move, and paused the window 19-44 ms
-    /// with an empty art cache against 3-4 ms with a full one. <paramref name="handBackRegions"/> also gives
-    /// the collector's emptied regions back to the system, which the collector left to itself keeps (measured
-    /// over a whole line at 720p: resident memory 205-246 MB with a plain full collection, 184-229 MB with
-    /// this one); that costs more the bigger the heap (a 30 MB heap, garbage of the menu's first rasterising:
-    /// 16 ms against 6 ms for a plain one). Says whether it collected.</summary>
+    /// <summary>A full collection, unless art is being made (the workers' half-built documents would make it
+    /// pause the window far longer); Skia's caches and the C heap's free pages follow.
+    /// <paramref name="handBackRegions"/> also gives the collector's emptied regions back to the system, which
+    /// the collector left to itself keeps; that costs more the bigger the heap. Says whether it collected.</summary>
     public bool CollectIfIdle(bool handBackRegions)
     {
         lock (_schedule)

@@ -8,9 +8,9 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>
 /// A backdrop whose margins carry its body on (marked <c>data-bleed</c> by the art tools): the body is one
 /// group, "art", drawn again for every margin through <c>use</c>, each copy mapped and clipped to its cell.
-/// The SVG toolkit builds each copy as a drawing of its own, up to eleven bodies' worth of work and garbage
-/// (the menu's backdrop: 263 ms and 25 MB, against 40 ms and 4 MB for its body alone). Here the body is built
-/// once and its picture drawn for every copy. A file of any other shape is left to the toolkit.
+/// The SVG toolkit builds each copy as a drawing of its own, up to eleven bodies' worth of work and garbage.
+/// Here the body is built once and its picture drawn for every copy. A file of any other shape is left to
+/// the toolkit.
 /// </summary>
 internal sealed class BledSvg : IDisposable
 {

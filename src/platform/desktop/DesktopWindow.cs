@@ -100,8 +100,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, game.Name);
         // Only now: with the heap's fixed threshold set before it, each big block the window's opening and
-        // the set-up threads asked for meanwhile was mapped from the system afresh, and the first frame came
-        // about 20 ms later (ten rounds of alternating starts on a busy machine, against a bare window's).
+        // the set-up threads asked for meanwhile was mapped from the system afresh, and the first frame came later.
         if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
