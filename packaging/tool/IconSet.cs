@@ -36,7 +36,7 @@ public static class IconSet
         var art = XDocument.Load(svgPath);
         var root = art.Root ?? throw new InvalidDataException($"{svgPath} is empty");
         float side = Math.Max(cull.Width, cull.Height);
-        string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        static string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
         root.SetAttributeValue("x", N((side - cull.Width) / 2));
         root.SetAttributeValue("y", N((side - cull.Height) / 2));
         XNamespace svg = "http://www.w3.org/2000/svg";

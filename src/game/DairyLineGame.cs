@@ -20,6 +20,6 @@ public sealed class DairyLineGame : IGameDefinition
 
     public HostWords Words { get; } = new("Leave the dairy?", "Yes", "Keep playing");
 
-    public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer, bool patient = false) =>
-        new Autoplayer(runtime, pointer) { WaitsForTheHand = patient, StallSeconds = patient ? 200 : 60 };
+    public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer finger, bool patient = false) =>
+        new Autoplayer(runtime, finger) { WaitsForTheHand = patient, StallSeconds = patient ? 200 : 60 };
 }

@@ -19,6 +19,7 @@ public sealed class GameHarness : IDisposable
     }
 
     public Runtime Runtime { get; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The player's finger, as every test calls it.")]
     public ScriptedPointer Pointer { get; }
     public TraceLog Trace { get; }
     public double Time => Runtime.Time;

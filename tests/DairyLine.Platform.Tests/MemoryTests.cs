@@ -10,7 +10,7 @@ namespace DairyLine.Platform.Tests;
 public class MemoryTests
 {
     [Fact]
-    public void Resident_memory_follows_pages_touched_and_reading_it_makes_no_garbage()
+    public void ResidentMemoryFollowsThePagesTouchedAndReadingItMakesNoGarbage()
     {
         long before = Memory.Resident();
         // Fresh pages from the system, not a managed array the collector might lay over memory already in use.

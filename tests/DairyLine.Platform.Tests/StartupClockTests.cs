@@ -7,7 +7,7 @@ namespace DairyLine.Platform.Tests;
 public class StartupClockTests
 {
     [Fact]
-    public void Reports_the_moment_the_frame_was_shown_and_each_step_in_the_order_taken()
+    public void ReportsTheMomentTheFrameWasShownAndEachStepInTheOrderTaken()
     {
         long before = Stopwatch.GetTimestamp();
         var clock = StartupClock.Started();

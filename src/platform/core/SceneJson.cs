@@ -40,7 +40,7 @@ internal static class SceneJson
     /// <summary>One of the enum's names, spelled exactly; numbers and combinations are not names.</summary>
     public static object Word(Type enumType, JsonElement v, string where)
     {
-        var word = v.ValueKind == JsonValueKind.String ? v.GetString()! : null;
+        var word = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         if (word != null && Array.IndexOf(Enum.GetNames(enumType), word) >= 0) return Enum.Parse(enumType, word);
         throw Wrong(where, "one of " + string.Join(", ", Enum.GetNames(enumType)), v);
     }

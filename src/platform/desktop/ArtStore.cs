@@ -15,7 +15,6 @@ internal sealed unsafe class ArtStore : IDisposable
     private const int StripBytes = 512 * 1024;
 
     private readonly ArtWorkers _workers;
-    private readonly DiagnosticLog _log;
     private readonly List<SpriteTextures> _known = new();
     private readonly List<RasterJob> _ready = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -27,7 +26,6 @@ internal sealed unsafe class ArtStore : IDisposable
 
     public ArtStore(string? cacheFolder, DiagnosticLog log)
     {
-        _log = log;
         _pacing = new ArtPacing(() => _clock.Elapsed.TotalMilliseconds, SceneArtPending);
         var cache = new ArtCache(cacheFolder, log);
         _workers = new ArtWorkers(cache, log);

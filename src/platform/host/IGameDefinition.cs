@@ -15,7 +15,7 @@ public interface IGameDefinition
     HostWords Words => HostWords.Plain;
     /// <summary>A player that plays through the same pointer a person uses; a patient one waits to be shown
     /// each move by the show-me hand.</summary>
-    IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer pointer, bool patient = false);
+    IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer finger, bool patient = false);
 }
 
 public interface IAutoplayer

@@ -11,6 +11,7 @@ namespace DairyLine.Platform;
 /// one of zero length with no delay lands in that same step, before anything is drawn.
 /// A tween that ran to its end is kept for the next one to start, so steady play makes no garbage for them.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A service of the runtime: callers reach every member through it (Tweens.Pause), static or not.")]
 public sealed class Tweener
 {
     private const int X = 1, Y = 2, Z = 4;

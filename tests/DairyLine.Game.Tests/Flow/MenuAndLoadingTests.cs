@@ -137,7 +137,7 @@ public class MenuAndLoadingTests
         Assert.NotNull(music);
         HomeAndReplay(h);
         Assert.Same(music, BgSoundController.Of(h.Runtime));
-        Assert.False(music!.gameObject.destroyed);
+        Assert.False(music.gameObject.destroyed);
         Assert.Equal(1, MusicTracks(h));
         Assert.Single(h.TraceLines("sound"), l => l.EndsWith("play Music", StringComparison.Ordinal));
     }
