@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Runs a small C# program against the game: tools/audio/run-with-game.sh PROGRAM.cs [ARGS...]
-# Builds a throwaway console project in a temporary folder that references the game project, so the
-# program sees the game's code exactly as the game compiles it; only the game's usual bin/ and obj/ are
-# touched.
+# Builds a throwaway console project in a temporary folder that references the game project (and the test
+# harness, for its mixing sound device), so the program sees the game's code exactly as the game compiles it;
+# only the projects' usual bin/ and obj/ are touched.
 set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -21,6 +21,7 @@ cat > "$work/run.csproj" <<XML
   </PropertyGroup>
   <ItemGroup>
     <ProjectReference Include="$repo/src/game/DairyLine.Game.csproj" />
+    <ProjectReference Include="$repo/src/testing/DairyLine.Testing.csproj" />
   </ItemGroup>
 </Project>
 XML
