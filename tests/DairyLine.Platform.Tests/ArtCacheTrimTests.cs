@@ -6,17 +6,16 @@ namespace DairyLine.Platform.Tests;
 public sealed class ArtCacheTrimTests : IDisposable
 {
     private const long Mb = 1024 * 1024;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-trim-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("dairyline-trim-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    private string Dir => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     /// <summary>A file of that size that takes no room (a sparse one), last used that many hours ago.</summary>
     private string Kept(string name, long bytes, int hoursAgo)
     {
-        var path = Path.Combine(_dir, name);
+        var path = Path.Combine(Dir, name);
         using (var f = File.Create(path)) f.SetLength(bytes);
         var at = DateTime.UtcNow.AddHours(-hoursAgo);
         File.SetLastWriteTimeUtc(path, at);
@@ -27,7 +26,7 @@ public sealed class ArtCacheTrimTests : IDisposable
     [Fact]
     public void OverItsSizeTheArtUsedLongestAgoGoesAndHalfWrittenFilesGoAlways()
     {
-        var cache = new ArtCache(_dir, new DiagnosticLog());
+        var cache = new ArtCache(Dir, new DiagnosticLog());
         var oldest = Kept("a_title_1_10x10.art", 100 * Mb, hoursAgo: 30);
         var older = Kept("b_title_1_10x10.art", 100 * Mb, hoursAgo: 20);
         var newest = Kept("c_title_1_10x10.art", 100 * Mb, hoursAgo: 10);

@@ -5,12 +5,11 @@ namespace DairyLine.Platform.Tests;
 /// <summary>Art kept on disk is only ever read back by the code that drew it.</summary>
 public sealed class RasterVersionTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-drawn-by-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("dairyline-drawn-by-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    private string Dir => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     [Theory]
     [InlineData(2, "4.148.0", "5.2.3", "4.148.0 4.148.0")]  // our raster code changed
@@ -32,12 +31,12 @@ public sealed class RasterVersionTests : IDisposable
         var asset = Art.Asset("menu", "title");
         using (var image = new RasterImage(8, 4))
         {
-            new ArtCache(_dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Write(asset, "AAAA", image);
+            new ArtCache(Dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Write(asset, "AAAA", image);
         }
 
-        Assert.Null(new ArtCache(_dir, new DiagnosticLog()).Read(asset, "AAAA", 8, 4));
-        Assert.False(new ArtCache(_dir, new DiagnosticLog()).Has(asset, "AAAA", 8, 4));
-        using var same = new ArtCache(_dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Read(asset, "AAAA", 8, 4);
+        Assert.Null(new ArtCache(Dir, new DiagnosticLog()).Read(asset, "AAAA", 8, 4));
+        Assert.False(new ArtCache(Dir, new DiagnosticLog()).Has(asset, "AAAA", 8, 4));
+        using var same = new ArtCache(Dir, new DiagnosticLog(), drawnBy: "OLDSTAMP").Read(asset, "AAAA", 8, 4);
         Assert.NotNull(same);
     }
 }

@@ -7,14 +7,13 @@ namespace DairyLine.Platform.Tests.Desktop;
 /// drawn, and that every job is made once, whoever makes it.</summary>
 public sealed class ArtWorkersTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "dairyline-workers-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("dairyline-workers-");
     private readonly SpriteTextures _target = new(Art.Asset("menu", "title")) { Hash = "AAAA" };
     private readonly ConcurrentDictionary<(int W, int H), int> _drawn = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    private string Dir => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     private RasterImage? Draw(string path, int width, int height)
     {
@@ -29,7 +28,7 @@ public sealed class ArtWorkersTests : IDisposable
     [InlineData("CacheOnly", true, false, false)] // on disk already: nothing at all
     public void AJobReadsTheArtCacheBeforeItDrawsAndKeepsWhatItDrew(string purpose, bool onDisk, bool drawn, bool handedOver)
     {
-        var cache = new ArtCache(_dir, new DiagnosticLog());
+        var cache = new ArtCache(Dir, new DiagnosticLog());
         if (onDisk)
         {
             using var kept = new RasterImage(20, 10);
@@ -49,7 +48,7 @@ public sealed class ArtWorkersTests : IDisposable
     public void EveryJobIsMadeOnceWhetherAWorkerOrTheWindowFinishesItAndCacheOnlyArtIsNeverHandedOver()
     {
         var jobs = new List<RasterJob>();
-        using (var workers = new ArtWorkers(new ArtCache(_dir, new DiagnosticLog()), new DiagnosticLog(), Draw))
+        using (var workers = new ArtWorkers(new ArtCache(Dir, new DiagnosticLog()), new DiagnosticLog(), Draw))
         {
             for (int i = 0; i < 60; i++)
             {
