@@ -5,7 +5,7 @@ using DairyLine.Platform;
 namespace DairyLine.Game;
 
 /// <summary>The game as the host sees it: its content, its component classes, its sounds, its settings, the
-/// words of the leave dialog and its player.</summary>
+/// words of the leave dialog and the grown-up gate (from its tables of words in lang/) and its player.</summary>
 public sealed class DairyLineGame : IGameDefinition
 {
     public string Name => "DairyLine";
@@ -18,7 +18,13 @@ public sealed class DairyLineGame : IGameDefinition
 
     public SettingsSchema Settings => GameSettings.Schema;
 
-    public HostWords Words { get; } = new("Leave the dairy?", "Yes", "Keep playing");
+    public HostWords WordsIn(Texts texts) =>
+        new(texts["leave.question"], texts["leave.yes"], texts["leave.stay"])
+        {
+            Gate = new GateWords(texts["gate.title"], texts["gate.prompt"],
+                Enumerable.Range(0, 10).Select(d => texts["gate." + d.ToString(System.Globalization.CultureInfo.InvariantCulture)]).ToArray(),
+                texts["gate.failed"], texts["ok"]),
+        };
 
     public IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer finger, bool patient = false) =>
         new Autoplayer(runtime, finger) { WaitsForTheHand = patient, StallSeconds = patient ? 200 : 60 };

@@ -28,6 +28,10 @@ public class HostOptionsTests
         { "--screenshot 1=shot.jpg", "--screenshot", ".png" },
         { "--screenshot 1=<empty>", "--screenshot", ".png" },
         { "--headless --screenshot 1=a.png", "--screenshot", "--headless" },
+        { "--language", "--language", "needs a value" },
+        { "--language C", "--language", "language code" },
+        { "--language ../../etc/passwd", "--language", "language code" },
+        { "--language deutsch", "--language", "language code" },
         { "--fullscreen", "--fullscreen", "not an option" },
         { "<empty>", "", "not an option" },
     };
@@ -45,7 +49,8 @@ public class HostOptionsTests
     [Fact]
     public void GoodValuesAreReadUnderTheInvariantCulture()
     {
-        var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s"));
+        var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s --language pt_BR.UTF-8"));
+        Assert.Equal("pt", o.Language);
         Assert.Equal(12.5, o.Seconds);
         Assert.Equal(-5, o.Seed);
         Assert.Equal((1920, 1080), (o.Width, o.Height));

@@ -62,6 +62,7 @@ public sealed partial class Runtime : IDisposable
     public DiagnosticLog Log => Services.Log;
     public RandomSource Random => Services.Random;
     public TraceLog Trace => Services.Trace;
+    public Texts Texts => Services.Texts;
 
     /// <summary>Simulated seconds since the game started.</summary>
     public double Time { get; private set; }

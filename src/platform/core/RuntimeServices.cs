@@ -18,6 +18,10 @@ public sealed class RuntimeServices
     public IAdService? AdService { get; init; }
     public WebLauncher? Launcher { get; init; }
     public RandomSource Random { get; init; } = new(1);
+    /// <summary>The player's language's words, from the game's tables.</summary>
+    public Texts Texts { get; init; } = Texts.None;
+    /// <summary>The words of the host's own dialogs, as the game puts them in the player's language.</summary>
+    public HostWords Words { get; init; } = HostWords.Plain;
 
     private IAdService? _ads;
     private WebLauncher? _web;
@@ -34,12 +38,12 @@ public sealed class RuntimeServices
     }
 
     public IAdService Ads => _ads ??= AdService ?? throw new InvalidOperationException("no ad service");
-    public WebLauncher Web => _web ??= Launcher ?? new WebLauncher(reallyOpen: false, Log);
+    public WebLauncher Web => _web ??= Launcher ?? new WebLauncher(reallyOpen: false, Log, words: Words.Gate);
 
     internal void Bind(Runtime runtime)
     {
         _ads = AdService ?? new HouseAds(App.Flag("houseAds", false), call => Trace.Write(runtime, "ad", call), HouseCardRules(runtime));
-        _web = Launcher ?? new WebLauncher(reallyOpen: false, Log);
+        _web = Launcher ?? new WebLauncher(reallyOpen: false, Log, words: Words.Gate);
         _web.Opened += address => Trace.Write(runtime, "open", address);
         _web.Gate.Changed += what => Trace.Write(runtime, "gate", what);
         Settings.Changed += (key, value) => Trace.Write(runtime, "setting", $"{key}={value}");

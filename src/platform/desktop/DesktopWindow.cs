@@ -56,14 +56,16 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // Everything that needs no window is set up on other threads while this one opens the window: the
         // text font's glyphs, the particles' shapes, the sounds, the first scene's art (rasterised on other
         // cores) and the scene.
-        var font = Task.Run(() => FontFinder.Find() is { } file ? FontAtlas.Rasterise(file) : null);
+        // The words first, a file or two: the font holds the glyphs they need.
+        var texts = GameSetup.WordsFor(game, LanguageChoice.For(options.Language));
+        var font = Task.Run(() => FontFinder.Find() is { } file ? FontAtlas.Rasterise(file, texts.Codepoints) : null);
         var particles = new ParticleSprites();
         var setup = Task.Run(() =>
         {
             var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
-            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips);
+            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips, texts: texts);
             // A scene out of range is told by the host once the window is open.
             bool startsInAScene = options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count;
             if (startsInAScene)
@@ -206,7 +208,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _cards.DrawBanner(graphics);
         if (_overlay.Visible) _overlay.DrawText(runtime, vp, _updateMs, _drawMs);
         GateCard.Draw(graphics, vp, runtime.Web.Gate);
-        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, _game.Words, _input.Mouse, _input.LeaveProgress).Choice(_input.Mouse.Samples) is { } leave)
+        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, runtime.Services.Words, _input.Mouse, _input.LeaveProgress).Choice(_input.Mouse.Samples) is { } leave)
             _input.Choose(leave);
         Raylib.EndDrawing();
         if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);

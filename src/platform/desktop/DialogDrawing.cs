@@ -38,5 +38,9 @@ internal static class DialogDrawing
         g.DrawScreenText(text, c - m / 2f, size, new Rgba(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f));
     }
 
+    /// <summary>One line centred, drawn smaller when it would be wider than <paramref name="maxWidth"/>.</summary>
+    public static void Fitted(RaylibGraphics g, string text, Vector2 c, float size, float maxWidth, Color color) =>
+        Center(g, text, c, TextFit.Shrink(g.MeasureScreenText(text, size).X, size, maxWidth), color);
+
     public static bool MouseOver(Rectangle r) => Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), r);
 }

@@ -25,7 +25,9 @@ internal sealed unsafe class FontAtlas
     }
 
     /// <summary>Null when the file cannot be read or holds no glyphs.</summary>
-    public static FontAtlas? Rasterise(string path)
+    /// <param name="more">The characters the words in the player's language need beyond Latin-1 (Polish
+    /// letters, Cyrillic or Greek), so only those are rasterised, not every script the font has.</param>
+    public static FontAtlas? Rasterise(string path, IEnumerable<int>? more = null)
     {
         byte[] data;
         try
@@ -36,7 +38,8 @@ internal sealed unsafe class FontAtlas
         {
             return null;
         }
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(Typographic).ToArray();
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(Typographic)
+            .Concat((more ?? []).Where(c => c > 0xFF)).Distinct().Order().ToArray();
         var font = new Font { BaseSize = Size, GlyphCount = codepoints.Length, GlyphPadding = Padding };
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
@@ -55,6 +58,9 @@ internal sealed unsafe class FontAtlas
         }
         return new FontAtlas(font, atlas);
     }
+
+    /// <summary>A line's width in pixels at a size in pixels, as the window draws it; needs no window.</summary>
+    public Func<string, float, float> Measurer() => (text, size) => RaylibGraphics.Measure(_font, text, size);
 
     /// <summary>On the window's thread, once: the font with its texture. Its owner unloads it.</summary>
     public Font Upload()

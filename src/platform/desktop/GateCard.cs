@@ -20,7 +20,7 @@ internal static class GateCard
         Vector2 At(Vector2 view) => vp.ViewToScreen(view);
         var topLeft = At(new Vector2(-GrownUpGate.CardWidth / 2f, GrownUpGate.CardHeight / 2f));
         DialogDrawing.Card(new Rectangle(topLeft.X, topLeft.Y, GrownUpGate.CardWidth * u, GrownUpGate.CardHeight * u), u);
-        DialogDrawing.Center(g, gate.Title, At(new Vector2(0, 2.4f)), 0.62f * u, DialogDrawing.Ink);
+        DialogDrawing.Fitted(g, gate.Title, At(new Vector2(0, 2.4f)), GrownUpGate.TitleSize * u, GrownUpGate.TitleWidth * u, DialogDrawing.Ink);
 
         if (gate.State == GateState.Failed) DrawFailure(g, gate, u, At);
         else DrawQuestion(g, gate, u, At);
@@ -36,7 +36,7 @@ internal static class GateCard
 
     private static void DrawQuestion(RaylibGraphics g, GrownUpGate gate, float u, Func<Vector2, Vector2> at)
     {
-        DialogDrawing.Center(g, gate.Prompt, at(new Vector2(0, 1.55f)), 0.46f * u, DialogDrawing.Ink);
+        DialogDrawing.Fitted(g, gate.Prompt, at(new Vector2(0, 1.55f)), GrownUpGate.PromptSize * u, GrownUpGate.PromptWidth * u, DialogDrawing.Ink);
         for (int i = 0; i < GrownUpGate.Digits; i++)
         {
             var dot = at(new Vector2((i - (GrownUpGate.Digits - 1) / 2f) * 0.7f, 0.75f));
@@ -61,7 +61,7 @@ internal static class GateCard
         DialogDrawing.Center(g, gate.FailureReason, at(new Vector2(0, 1.3f - lines.Count * 0.55f - 0.2f)), 0.34f * u, DialogDrawing.Ink);
         var c = at(GrownUpGate.OkCentre);
         var ok = new Rectangle(c.X - GrownUpGate.OkWidth / 2f * u, c.Y - GrownUpGate.OkHeight / 2f * u, GrownUpGate.OkWidth * u, GrownUpGate.OkHeight * u);
-        DialogDrawing.Button(g, ok, "OK", 0.55f * u, u, DialogDrawing.Stay, DialogDrawing.MouseOver(ok));
+        DialogDrawing.Button(g, ok, gate.Ok, TextFit.Shrink(g.MeasureScreenText(gate.Ok, GrownUpGate.OkSize * u).X, GrownUpGate.OkSize * u, (GrownUpGate.OkWidth - 0.4f) * u), u, DialogDrawing.Stay, DialogDrawing.MouseOver(ok));
     }
 
     /// <summary>An address has no spaces to break at; it is cut wherever a line is full.</summary>

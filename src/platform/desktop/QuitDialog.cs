@@ -16,15 +16,14 @@ internal static class QuitDialog
     private static readonly Color Header = new(79, 174, 235, 255);
     private static readonly Color HeaderLip = new(47, 130, 201, 255);
     private static readonly Color Shadow = new(59, 42, 53, 56);
-    /// <summary>The buttons' lettering, in view units.</summary>
-    private const float LabelSize = 0.55f;
 
     /// <summary>Draws the dialog, and returns where its buttons are for <see cref="QuitDialogLayout.Choice"/>.</summary>
     public static QuitDialogLayout Draw(RaylibGraphics g, Viewport vp, HostWords words, MousePointer mouse, float leaveProgress)
     {
         Raylib.DrawRectangle(0, 0, vp.WindowWidth, vp.WindowHeight, new Color(29, 36, 64, 150));
         float u = vp.PixelsPerUnit;
-        var layout = new QuitDialogLayout(vp, g.MeasureScreenText(words.LeaveButton, LabelSize * u), g.MeasureScreenText(words.StayButton, LabelSize * u));
+        var (question, label) = QuitDialogFit.Sizes(words, (text, size) => g.MeasureScreenText(text, size * u).X / u);
+        var layout = new QuitDialogLayout(vp, g.MeasureScreenText(words.LeaveButton, label * u), g.MeasureScreenText(words.StayButton, label * u));
         var center = layout.Centre;
         var card = Rect(layout.Card);
         float outline = 0.09f * u;
@@ -43,14 +42,14 @@ internal static class QuitDialog
         Raylib.DrawRectangleRounded(new Rectangle(head.X, head.Y, head.Width, band - 0.14f * u), round * card.Height / band, 16, Header);
         Raylib.DrawRectangle((int)head.X, (int)(head.Y + band / 2f), (int)head.Width, (int)(band / 2f - 0.14f * u), Header);
         Raylib.DrawLineEx(new Vector2(card.X, card.Y + band), new Vector2(card.X + card.Width, card.Y + band), 0.05f * u, Ink);
-        Lettering(g, words.QuitQuestion, new Vector2(center.X, card.Y + band / 2f - 0.05f * u), 0.62f * u, u);
+        Lettering(g, words.QuitQuestion, new Vector2(center.X, card.Y + band / 2f - 0.05f * u), question * u, u);
 
-        Button(g, words.LeaveButton, layout, layout.LeaveButton, layout.LeaveCentre, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255), mouse, leaveProgress);
-        Button(g, words.StayButton, layout, layout.StayButton, layout.StayCentre, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255), mouse, 0f);
+        Button(g, words.LeaveButton, layout, layout.LeaveButton, layout.LeaveCentre, label * u, new Color(228, 73, 61, 255), new Color(183, 50, 44, 255), mouse, leaveProgress);
+        Button(g, words.StayButton, layout, layout.StayButton, layout.StayCentre, label * u, new Color(77, 197, 88, 255), new Color(47, 155, 63, 255), mouse, 0f);
         return layout;
     }
 
-    private static void Button(RaylibGraphics g, string label, QuitDialogLayout layout, System.Drawing.RectangleF button, Vector2 c, Color face, Color lip, MousePointer mouse, float progress)
+    private static void Button(RaylibGraphics g, string label, QuitDialogLayout layout, System.Drawing.RectangleF button, Vector2 c, float labelSize, Color face, Color lip, MousePointer mouse, float progress)
     {
         float u = layout.Unit;
         var r = Rect(button);
@@ -69,7 +68,7 @@ internal static class QuitDialog
         // One flat highlight along the top-left of the face.
         var shine = new Rectangle(faceRect.X + 0.3f * u, faceRect.Y + 0.14f * u, faceRect.Width * 0.35f, 0.12f * u);
         Raylib.DrawRectangleRounded(shine, 1f, 8, new Color(255, 255, 255, 90));
-        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), LabelSize * u, u);
+        Lettering(g, label, new Vector2(c.X, faceRect.Y + faceRect.Height / 2f), labelSize, u);
         if (progress > 0f)
         {
             // The held key fills a bar under the button, so a grown-up sees that holding on will leave.

@@ -16,11 +16,11 @@ internal readonly struct QuitDialogLayout
         float u = vp.PixelsPerUnit;
         Unit = u;
         Centre = new Vector2(vp.X + vp.Width / 2f, vp.Y + vp.Height / 2f);
-        Card = new RectangleF(Centre.X - 4.5f * u, Centre.Y - 2.3f * u, 9f * u, 4.6f * u);
+        Card = new RectangleF(Centre.X - QuitDialogFit.CardHalfWidth * u, Centre.Y - 2.3f * u, 2f * QuitDialogFit.CardHalfWidth * u, 4.6f * u);
         Band = 1.3f * u;
         float row = Card.Y + Band + (Card.Height - Band) / 2f;
-        LeaveCentre = new Vector2(Centre.X - 2.2f * u, row);
-        StayCentre = new Vector2(Centre.X + 1.5f * u, row);
+        LeaveCentre = new Vector2(Centre.X + QuitDialogFit.LeaveX * u, row);
+        StayCentre = new Vector2(Centre.X + QuitDialogFit.StayX * u, row);
         LeaveButton = Button(LeaveCentre, leaveLabel, u);
         StayButton = Button(StayCentre, stayLabel, u);
     }

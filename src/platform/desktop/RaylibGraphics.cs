@@ -14,7 +14,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private readonly ParticleSprites _particles;
     private readonly Func<bool> _warmUpWhileWaiting;
     private int _warmedUp;
-    private readonly Dictionary<(string, int, int), TextLine[]> _layouts = new();
+    private readonly Dictionary<(string, int, int, int), (TextLine[], float)> _layouts = new();
+    private readonly Func<string, float, float> _measure;
     private readonly Font _font;
     private readonly bool _hasFont;
     private Viewport _vp;
@@ -31,6 +32,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         _art = art;
         _particles = particles;
         _warmUpWhileWaiting = WarmUpStep;
+        _measure = (text, size) => Measure(_font, text, size);
         if (glyphs != null)
         {
             _font = glyphs.Upload();
@@ -158,16 +160,19 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         return true;
     }
 
-    public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace)
+    public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace) =>
+        DrawText(text, world, height, color, align, wrapWidth, 0f, screenSpace);
+
+    public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, float boxHeight, bool screenSpace)
     {
         Decompose(world, out var pos, out float angle, out float sx, out float sy);
         float ppu = _vp.PixelsPerUnit;
-        float size = height * ppu * MathF.Abs(sy);
-        if (size < 1f) return;
+        float wanted = height * ppu * MathF.Abs(sy);
+        if (wanted < 1f) return;
+        var (lines, size) = Layout(text, wanted, wrapWidth * ppu * MathF.Abs(sx), boxHeight * ppu * MathF.Abs(sy));
         float spacing = size / 24f;
-        var lines = Layout(text, size, spacing, wrapWidth * ppu * MathF.Abs(sx));
         var anchor = ToScreen(pos, screenSpace);
-        float lineGap = size * 1.2f;
+        float lineGap = size * TextFit.LineGap;
         float top = anchor.Y - lines.Length * lineGap / 2f;
         var col = ToColor(color);
         for (int i = 0; i < lines.Length; i++)
@@ -260,37 +265,21 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public Vector2 MeasureScreenText(string text, float size) => Raylib.MeasureTextEx(_font, text, size, size / 24f);
 
-    /// <summary>Wrapped lines as UTF-8 with their widths, kept per text and size, so drawing text every
-    /// frame neither wraps nor allocates again.</summary>
-    private TextLine[] Layout(string text, float size, float spacing, float maxWidth)
+    /// <summary>Wrapped lines as UTF-8 with their widths, and the size that fits them in the box, kept per text
+    /// and box, so drawing text every frame neither wraps nor allocates again.</summary>
+    private (TextLine[] Lines, float Size) Layout(string text, float size, float maxWidth, float maxHeight)
     {
-        var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Round(maxWidth));
+        var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Round(maxWidth), (int)MathF.Round(maxHeight));
         if (_layouts.TryGetValue(key, out var cached)) return cached;
         if (_layouts.Count > 256) _layouts.Clear();
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (maxWidth <= 0) { lines.Add(paragraph); continue; }
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(_font, attempt, size, spacing).X > maxWidth)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = attempt;
-                }
-            }
-            lines.Add(line);
-        }
-        var laid = lines.Select(l => new TextLine(Encoding.UTF8.GetBytes(l + "\0"), Raylib.MeasureTextEx(_font, l, size, spacing).X)).ToArray();
-        _layouts[key] = laid;
-        return laid;
+        var (lines, fitted) = TextFit.Lay(text, size, maxWidth, maxHeight, _measure);
+        var laid = lines.Select(l => new TextLine(Encoding.UTF8.GetBytes(l + "\0"), _measure(l, fitted))).ToArray();
+        _layouts[key] = (laid, fitted);
+        return (laid, fitted);
     }
+
+    /// <summary>A line's width in pixels at a size, as it is drawn.</summary>
+    internal static float Measure(Font font, string text, float size) => Raylib.MeasureTextEx(font, text, size, size / 24f).X;
 
     private sealed record TextLine(byte[] Utf8, float Width);
 

@@ -103,7 +103,8 @@ public static class GameHost
 
     private static int RunHeadless(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log, TextWriter errors)
     {
-        var runtime = GameSetup.Create(game, settings, trace, log, seed: options.Seed ?? 1);
+        var texts = GameSetup.WordsFor(game, LanguageChoice.For(options.Language));
+        var runtime = GameSetup.Create(game, settings, trace, log, seed: options.Seed ?? 1, texts: texts);
         var pointer = new ScriptedPointer();
         runtime.Input.Source = pointer;
         var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer, options.Patient) : null;

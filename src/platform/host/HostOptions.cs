@@ -3,7 +3,7 @@ using System.Globalization;
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS, --help. Every value is checked here, and a
+/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS, --language CODE, --help. Every value is checked here, and a
 /// refusal names the option it is about.</summary>
 public sealed class HostOptions
 {
@@ -24,12 +24,14 @@ public sealed class HostOptions
     public bool Patient { get; set; }
     /// <summary>Milliseconds added to every windowed frame, to try the game as a slow machine runs it.</summary>
     public int FrameDelayMs { get; set; }
+    /// <summary>The language to speak instead of the system's ("de"); one the game has no words for is English.</summary>
+    public string? Language { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public List<(double Time, string File)> Screenshots { get; } = new();
 
     public static string Usage(string program) =>
-        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--help]";
+        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--language CODE] [--help]";
 
     /// <summary>Reads the arguments; throws <see cref="HostOptionException"/> naming the option at fault.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -56,6 +58,7 @@ public sealed class HostOptions
                 case "--patient": o.Patient = true; break;
                 case "--frame-delay": o.FrameDelayMs = ReadWhole(a, Next(), 0, 1000); break;
                 case "--size": (o.Width, o.Height) = ReadSize(a, Next()); break;
+                case "--language": o.Language = ReadLanguage(a, Next()); break;
                 case "--screenshot": o.Screenshots.Add(ReadScreenshot(a, Next())); break;
                 default: throw new HostOptionException(a, "is not an option");
             }
@@ -89,6 +92,10 @@ public sealed class HostOptions
             throw new HostOptionException(option, $"wants WIDTHxHEIGHT in pixels, like 1280x720, got \"{text}\"");
         return (ReadWhole(option + " width", wh[0], MinWidth, MaxSide), ReadWhole(option + " height", wh[1], MinHeight, MaxSide));
     }
+
+    /// <summary>A language code, with a country or an encoding after it if need be: de, pt_BR, de_DE.UTF-8.</summary>
+    private static string ReadLanguage(string option, string text) =>
+        LanguageChoice.Code(text) ?? throw new HostOptionException(option, $"wants a language code like de or pt_BR, got \"{text}\"");
 
     private static string ReadFolder(string option, string text)
     {

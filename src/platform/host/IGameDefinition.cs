@@ -1,18 +1,20 @@
 namespace DairyLine.Platform;
 
 /// <summary>What a game hands the host: its name, content, component classes, sounds, the settings it keeps,
-/// the words of the host's own dialogs and its built-in player.</summary>
+/// the words of the host's own dialogs and its built-in player. Its content folder holds scenes/, art/,
+/// lang/ (a table of words per language, see <see cref="Translations"/>) and appsettings.json.</summary>
 public interface IGameDefinition
 {
     /// <summary>Shown in the window title and the usage line, and the name of the settings folder.</summary>
     string Name { get; }
-    /// <summary>Folder holding scenes/, art/ and appsettings.json.</summary>
+    /// <summary>Folder holding scenes/, art/, lang/ and appsettings.json.</summary>
     string ContentFolder { get; }
     void AddComponents(ComponentRegistry registry);
     IClipSource Clips { get; }
     /// <summary>Every persistent setting the game keeps, with its range.</summary>
     SettingsSchema Settings => SettingsSchema.None;
-    HostWords Words => HostWords.Plain;
+    /// <summary>The words of the host's own dialogs, in the language of <paramref name="texts"/>.</summary>
+    HostWords WordsIn(Texts texts) => HostWords.Plain;
     /// <summary>A player that plays through the same pointer a person uses; a patient one waits to be shown
     /// each move by the show-me hand.</summary>
     IAutoplayer CreateAutoplayer(Runtime runtime, ScriptedPointer finger, bool patient = false);

@@ -28,6 +28,11 @@ public interface IGraphics
     void DrawParticleSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool screenSpace) =>
         DrawSprite(sprite, world, tint, false, screenSpace);
     void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace);
+
+    /// <summary>Text that must stay in a box: it wraps at <paramref name="wrapWidth"/> and is drawn smaller
+    /// until a word too long for a line fits it and the lines fit <paramref name="boxHeight"/> (see <see cref="TextFit"/>).</summary>
+    void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, float boxHeight, bool screenSpace) =>
+        DrawText(text, world, height, color, align, wrapWidth, screenSpace);
     void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace);
     void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace);
 }

@@ -6,7 +6,9 @@ namespace DairyLine.Platform;
 
 /// <summary>
 /// Every sprite frame of the art folder, "collection/frame" for art/collection/frame.svg. Only the viewBox
-/// is read up front, so a headless run knows each sprite's size without drawing anything.
+/// is read up front, so a headless run knows each sprite's size without drawing anything. Art with words on
+/// it comes in a file per language beside the English one, frame.de.svg: for a language that has its own,
+/// that file is the frame; the others are not in the catalog at all.
 /// </summary>
 public sealed partial class SpriteCatalog
 {
@@ -14,20 +16,34 @@ public sealed partial class SpriteCatalog
 
     public static SpriteCatalog Empty { get; } = new();
 
-    public static SpriteCatalog FromFolder(string artFolder)
+    public static SpriteCatalog FromFolder(string artFolder, string language = Translations.Fallback)
     {
         var catalog = new SpriteCatalog();
         if (!Directory.Exists(artFolder)) return catalog;
+        var own = new List<(string Collection, string Frame, string File)>();
         foreach (var file in Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(artFolder, file).Replace('\\', '/');
             var slash = rel.LastIndexOf('/');
             var collection = slash < 0 ? "" : rel[..slash];
             var frame = Path.GetFileNameWithoutExtension(rel);
-            var (size, flat) = Read(file);
-            catalog._frames[collection + "/" + frame] = new SpriteAsset(collection, frame, file, size, flat);
+            int dot = frame.LastIndexOf('.');
+            if (dot > 0)
+            {
+                if (frame[(dot + 1)..] == language) own.Add((collection, frame[..dot], file));
+                continue;
+            }
+            catalog.Add(collection, frame, file);
         }
+        // After the English ones, whichever order the folder lists them in.
+        foreach (var (collection, frame, file) in own) catalog.Add(collection, frame, file);
         return catalog;
+    }
+
+    private void Add(string collection, string frame, string file)
+    {
+        var (size, flat) = Read(file);
+        _frames[collection + "/" + frame] = new SpriteAsset(collection, frame, file, size, flat);
     }
 
     public IEnumerable<SpriteAsset> All => _frames.Values;

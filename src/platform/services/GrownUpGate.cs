@@ -17,15 +17,22 @@ public sealed class GrownUpGate
     public const int Digits = 3;
     public const int MaxMisses = 3;
     public const float CardWidth = 10.4f, CardHeight = 6.6f, KeySize = 1.3f, CloseRadius = 0.5f;
+    /// <summary>The words' sizes and the widths they keep within, in view units: the title clear of the close
+    /// button, the prompt inside the card's margins. Longer words are drawn smaller.</summary>
+    public const float TitleSize = 0.62f, TitleWidth = 8f, PromptSize = 0.46f, PromptWidth = 9.6f, OkSize = 0.55f;
 
-    private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
     private readonly Random _random;
+    private readonly GateWords _words;
     private readonly int[] _expected = new int[Digits];
     private readonly object _failureLock = new();
     private (string Address, string Why)? _pendingFailure;
     private Target _pressed = Target.None;
 
-    public GrownUpGate(int seed) => _random = new Random(seed);
+    public GrownUpGate(int seed, GateWords? words = null)
+    {
+        _random = new Random(seed);
+        _words = words ?? GateWords.Plain;
+    }
 
     public GateState State { get; private set; }
     public bool IsOpen => State != GateState.Closed;
@@ -38,8 +45,11 @@ public sealed class GrownUpGate
     /// <summary>Why the page could not be opened, while <see cref="State"/> is <see cref="GateState.Failed"/>.</summary>
     public string FailureReason { get; private set; } = "";
 
-    public string Title => State == GateState.Failed ? "The page did not open" : "Ask a grown-up";
-    public string Prompt => "Tap the numbers: " + string.Join(", ", _expected.Select(d => Words[d]));
+    public string Title => State == GateState.Failed ? _words.Failed : _words.Title;
+    /// <summary>The numbers to tap, written in words.</summary>
+    public string Prompt { get; private set; } = "";
+    /// <summary>The word on the button that closes the notice that a page could not be opened.</summary>
+    public string Ok => _words.Ok;
 
     /// <summary>Raised with the address when the gate was passed: the page is to be opened now.</summary>
     public event Action<string>? Passed;
@@ -130,6 +140,7 @@ public sealed class GrownUpGate
     {
         for (int i = 0; i < Digits; i++) _expected[i] = _random.Next(10);
         Entered = 0;
+        Prompt = _words.PromptFor(_expected);
     }
 
     private Target TargetAt(Vector2 view)

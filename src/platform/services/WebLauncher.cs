@@ -12,16 +12,16 @@ public sealed class WebLauncher
     private readonly DiagnosticLog _log;
 
     /// <param name="opener">Starts the system's browser; null opens nothing (tests, the autoplay).</param>
-    public WebLauncher(IPageOpener? opener, DiagnosticLog log, int seed = 1)
+    public WebLauncher(IPageOpener? opener, DiagnosticLog log, int seed = 1, GateWords? words = null)
     {
         _opener = opener;
         _log = log;
-        Gate = new GrownUpGate(seed);
+        Gate = new GrownUpGate(seed, words);
         Gate.Passed += OpenNow;
     }
 
-    public WebLauncher(bool reallyOpen, DiagnosticLog log, int seed = 1)
-        : this(reallyOpen ? new SystemBrowser() : null, log, seed)
+    public WebLauncher(bool reallyOpen, DiagnosticLog log, int seed = 1, GateWords? words = null)
+        : this(reallyOpen ? new SystemBrowser() : null, log, seed, words)
     {
     }
 

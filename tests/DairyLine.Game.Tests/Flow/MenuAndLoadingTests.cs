@@ -55,7 +55,7 @@ public class MenuAndLoadingTests
     public void ThePrivacyNoticeNamesEverythingTheGameRemembers()
     {
         using var h = Play.Scene(0);
-        var words = h.Get<TextLabel>("privacyText").text;
+        var words = h.Get<TextLabel>("privacyText").Words;
         foreach (var kept in new[] { "rated", "music", "sounds" }) Assert.Contains(kept, words, StringComparison.Ordinal);
     }
 

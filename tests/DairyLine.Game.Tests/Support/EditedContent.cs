@@ -5,7 +5,7 @@ namespace DairyLine.Game.Tests.Support;
 
 /// <summary>
 /// The game's real content with one scene file edited: the scenes are copied to a fresh folder, the art and
-/// the settings are linked, and the edit works on the scene's JSON, finding objects by name at any depth.
+/// the words and the settings are linked, and the edit works on the scene's JSON, finding objects by name at any depth.
 /// </summary>
 public sealed class EditedContent : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class EditedContent : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "dairyline-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "scenes"));
         Directory.CreateSymbolicLink(Path.Combine(folder, "art"), Path.Combine(Original, "art"));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "lang"), Path.Combine(Original, "lang"));
         File.Copy(Path.Combine(Original, "appsettings.json"), Path.Combine(folder, "appsettings.json"));
         foreach (var file in Directory.GetFiles(Path.Combine(Original, "scenes")))
             File.Copy(file, Path.Combine(folder, "scenes", Path.GetFileName(file)));
