@@ -1,7 +1,7 @@
 'use strict';
 // Buttons and toggle icons.
-const { C, W, Doc, save, textWidth } = require('./lib');
-const { roundButton, pillButton, star, word, icon } = require('./parts');
+const { C, W, Doc, save } = require('./lib');
+const { roundButton, star, icon } = require('./parts');
 
 // The viewBox grows to hold the lip and shadow under a face centred on the pivot.
 function round(name, r, colours, drawIcon, opts = {}) {
@@ -10,16 +10,6 @@ function round(name, r, colours, drawIcon, opts = {}) {
   const doc = new Doc(size, size);
   const c = size / 2;
   save(name, doc, roundButton(doc, c, c, r, ...colours, opts) + drawIcon(doc, c, c));
-}
-
-// Pills: face centred on the pivot; `iconW` leaves room on the left for an icon.
-function pill(name, faceW, faceH, colours, text, size, extra = () => '', { textDx = 0, outline = W.main } = {}) {
-  const w = 2 * Math.ceil(faceW / 2 + outline / 2 + 1);
-  const h = 2 * Math.ceil(faceH / 2 + outline + faceH * 0.07 + 5 + outline / 2 + 1);
-  const doc = new Doc(w, h);
-  const cx = w / 2; const cy = h / 2;
-  save(name, doc, pillButton(doc, cx, cy, faceW, faceH, ...colours, { outline }) +
-    word(text, size, cx + textDx, cy, { outline: 5, fatten: 2, drop: 4 }) + extra(doc, cx, cy));
 }
 
 module.exports = function draw() {
@@ -38,12 +28,7 @@ module.exports = function draw() {
   round('ui/soundOff', 40, [C.grey, C.greyLight, C.greyShade], (d, x, y) => icon.speaker(x - 4, y, 0.62) + icon.slash(x, y, 0.62), { outline: 6, ring: false });
   round('ui/musicOn', 40, blue, (d, x, y) => icon.note(x - 2, y + 2, 0.72), { outline: 6, ring: false });
   round('ui/musicOff', 40, [C.grey, C.greyLight, C.greyShade], (d, x, y) => icon.note(x - 2, y + 2, 0.72) + icon.slash(x, y, 0.62), { outline: 6, ring: false });
-
-  // Privacy pill: shield on the left, word on the right.
-  pill('menu/privacyBtn', 158, 62, blue, 'Privacy', 22, (d, x, y) => icon.shield(x - 54, y, 0.5), { textDx: 15, outline: 6 });
-  pill('ui/linkBtn', 420, 80, blue, 'Privacy policy', 40);
-  pill('ui/okBtn', 300, 90, green, 'OK', 54);
-  pill('ui/rateNowBtn', 300, 90, orange, 'Rate', 50, (d, x, y) => star(d, x - 104, y, 24, { drop: 3, round: 5, outline: 4, light: null }) + star(d, x + 104, y, 24, { drop: 3, round: 5, outline: 4, light: null }), { textDx: 0 });
+  // The pills with words on them are lettered.js's, drawn in every language.
 
   for (const [name, full] of [['ui/starEmpty', false], ['ui/starFull', true]]) {
     const doc = new Doc(120, 120);
@@ -51,5 +36,4 @@ module.exports = function draw() {
       ? star(doc, 60, 58, 56, { drop: 6, round: 12 })
       : star(doc, 60, 58, 56, { base: C.grey, light: null, shade: C.greyShade, drop: 6, round: 12 }));
   }
-  void textWidth;
 };

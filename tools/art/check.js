@@ -29,7 +29,8 @@ for (const file of walk(ART).filter((f) => f.endsWith('.svg'))) {
   const parts = rel.split(path.sep);
   if (parts.length !== 2) problems.push(`${rel}: sprites live at <collection>/<frame>.svg`);
   for (const p of parts) {
-    if (!/^[a-z][A-Za-z0-9]*(\.svg)?$/.test(p)) problems.push(`${rel}: names are lowerCamel (letters and digits)`);
+    // A sprite with words may have a file per language beside it: frame.de.svg.
+    if (!/^[a-z][A-Za-z0-9]*(\.[a-z]{2,3})?(\.svg)?$/.test(p)) problems.push(`${rel}: names are lowerCamel (letters and digits), with a language code before .svg for another language's words`);
   }
   const root = src.match(/<svg\b[^>]*>/);
   if (!root) { problems.push(`${rel}: no <svg> root`); continue; }

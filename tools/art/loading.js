@@ -1,6 +1,6 @@
 'use strict';
-// The loading screen's pieces: bar frame, one segment, the label and the milk bottle mascot.
-const { C, W, Doc, save, attrs, fmt, roundRectD, circleD, ellipseD, blob, textCmds, cmdsToD, lettering } = require('./lib');
+// The loading screen's pieces: bar frame, one segment and the milk bottle mascot (its label, with words, is lettered.js's).
+const { C, W, Doc, save, attrs, fmt, roundRectD, circleD, ellipseD, blob } = require('./lib');
 
 // Bar geometry, in SVG units about the frame's pivot (its viewBox centre).
 const BAR = { w: 1000, h: 150, trackW: 950, trackH: 92, segW: 84, segH: 72, step: 94, count: 10 };
@@ -36,12 +36,6 @@ function segment() {
   s += el(circleD(45 + 26, 40 - 22, 4.5), { fill: C.butterLight });
   s += el(d, { fill: 'none', stroke: C.ink, 'stroke-width': 5, 'stroke-linejoin': 'round' });
   save('loading/segment', doc, s);
-}
-
-function label() {
-  const doc = new Doc(420, 100);
-  const d = cmdsToD(textCmds('Loading...', 62, 210, 47, { spacing: 2 }));
-  save('loading/label', doc, lettering(d, { outline: W.main, fatten: 3, drop: 6, fill: C.milk }));
 }
 
 // The milk bottle friend's arms for each pose: the loading screen's wave, and the stations' companion
@@ -94,7 +88,7 @@ function mascot(name = 'loading/mascot', pose = 'wave') {
 }
 
 module.exports = function draw() {
-  barFrame(); segment(); label(); mascot();
+  barFrame(); segment(); mascot();
   mascot('loading/mascotWaveOut', 'waveOut');
   mascot('loading/mascotWaveIn', 'waveIn');
   mascot('mascot/idle', 'idle');
