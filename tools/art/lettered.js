@@ -116,7 +116,7 @@ const SPRITES = [
     // Two small stars either side of the word; the popup's card has room for a face of up to 520.
     name: 'ui/rateNowBtn', keys: ['art.rate'],
     draw([words]) {
-      const p = pill(300, 90, orange, words, 50, { maxW: 520, left: 30, right: 30 });
+      const p = pill(300, 90, orange, words, 50, { maxW: 520, left: 50, right: 50 });
       const sx = p.w / 2 - 46;
       const small = { drop: 3, round: 5, outline: 4, light: null };
       return [p.doc, p.body + star(p.doc, p.cx - sx, p.cy, 24, small) + star(p.doc, p.cx + sx, p.cy, 24, small)];

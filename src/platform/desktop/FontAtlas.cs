@@ -47,6 +47,9 @@ internal sealed unsafe class FontAtlas
             font.Glyphs = Raylib.LoadFontData(bytes, data.Length, Size, points, codepoints.Length, FontType.Default);
         }
         if (font.Glyphs == null) return null;
+        // The no-break space (French puts one before ? and :) comes out of raylib with no width at all.
+        int space = Array.IndexOf(codepoints, ' '), noBreak = Array.IndexOf(codepoints, 0xA0);
+        if (space >= 0 && noBreak >= 0) font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, Size, Padding, 0);
         font.Recs = recs;

@@ -28,6 +28,8 @@ public class FitTests
         Assert.InRange(GameFont.Width("Yes", 1f), 1.2f, 2.2f);
         Assert.Equal(2 * GameFont.Width("Yes", 0.5f), GameFont.Width("Yes", 1f), 0.02f);
         Assert.True(GameFont.Width("Играть дальше", 1f) > GameFont.Width("Да", 1f) * 4);
+        // French keeps its "?" and ":" off the word with a no-break space, which must be a space wide.
+        Assert.Equal(GameFont.Width("a b", 1f), GameFont.Width("a\u00a0b", 1f));
     }
 
     private static Texts In(string language) => GameSetup.WordsFor(Game, [language]);
