@@ -2,11 +2,13 @@ namespace DairyLine.Platform.Tests;
 
 public sealed class TranslationsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("dairyline-lang-").FullName;
+    private readonly ScratchFolder _scratch = new("dairyline-lang-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private string Folder => _scratch.Path;
 
-    private void Write(string code, string json) => File.WriteAllText(Path.Combine(_folder, code + ".json"), json);
+    public void Dispose() => _scratch.Dispose();
+
+    private void Write(string code, string json) => File.WriteAllText(Path.Combine(Folder, code + ".json"), json);
 
     [Fact]
     public void ACheckNamesEveryMissingStrayEmptyOrMisplacedWord()
@@ -22,7 +24,7 @@ public sealed class TranslationsTests : IDisposable
             "de.json: \"ask\" has {zahlen} where en.json has {numbers}",
             "de.json: \"extra\" is no key of en.json",
             "fr.json: \"hello\" is empty",
-        ], Translations.Load(_folder).Check());
+        ], Translations.Load(Folder).Check());
     }
 
     [Fact]
@@ -30,7 +32,7 @@ public sealed class TranslationsTests : IDisposable
     {
         Write("en", """{ "ask": "Tap {numbers}", "hello": "Hello" }""");
         Write("ru", """{ "ask": "Нажмите {numbers}", "hello": "Привет" }""");
-        Assert.Empty(Translations.Load(_folder).Check());
+        Assert.Empty(Translations.Load(Folder).Check());
     }
 
     [Theory]
@@ -44,7 +46,7 @@ public sealed class TranslationsTests : IDisposable
     {
         Write("en", """{ "hello": "Hello", "bye": "Bye" }""");
         Write("de", """{ "hello": "Hallo" }""");
-        var texts = Translations.Pick(_folder, preferences);
+        var texts = Translations.Pick(Folder, preferences);
         Assert.Equal(language, texts.Language);
         Assert.Equal(hello, texts["hello"]);
         // A word the language lacks is its English, a key no table has is itself.
@@ -56,7 +58,7 @@ public sealed class TranslationsTests : IDisposable
     public void PlaceholdersAreFilledByName()
     {
         Write("en", """{ "ask": "Tap {numbers} now, {numbers}" }""");
-        Assert.Equal("Tap 1 now, 1", Translations.Pick(_folder, []).Format("ask", ("numbers", "1")));
+        Assert.Equal("Tap 1 now, 1", Translations.Pick(Folder, []).Format("ask", ("numbers", "1")));
     }
 
     [Theory]
@@ -67,7 +69,7 @@ public sealed class TranslationsTests : IDisposable
     {
         Write("en", """{ "hello": "Hello" }""");
         Write("de", json);
-        var e = Assert.Throws<SceneDataException>(() => Translations.Pick(_folder, ["de"]));
+        var e = Assert.Throws<SceneDataException>(() => Translations.Pick(Folder, ["de"]));
         Assert.Contains("de.json", e.Message, StringComparison.Ordinal);
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }

@@ -22,7 +22,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     /// (directly or through XWayland), so the X server named in DISPLAY must answer.</summary>
     public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Display.Problem() : null;
 
-    private readonly IGameDefinition _game;
     private readonly HostOptions _options;
     private readonly DiagnosticLog _log;
     private readonly RaylibAudio _audio;
@@ -46,7 +45,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     /// its window through here too, so what it measures is what ships.</summary>
     public DesktopWindow(IGameDefinition game, HostOptions options, IntSettings settings, TraceLog trace, DiagnosticLog log)
     {
-        _game = game;
         _options = options;
         _log = log;
         UserCache.IgnoreRelativeHome();
