@@ -56,4 +56,15 @@ public class ShippedAssembliesTests
         }
         Assert.True(faults.Count == 0, $"in {folder}:\n" + string.Join("\n", faults));
     }
+
+    [Fact]
+    public void TheGamesOwnAssembliesNeedNoCryptographyLibrary()
+    {
+        // On Linux the cryptography assembly loads OpenSSL, which a player's machine need not have: a clean
+        // install stopped at the game's first settings write with "No usable version of libssl was found".
+        var folder = ShippedFolder();
+        var ours = Directory.GetFiles(folder, "DairyLine*.dll").Select(Read).OfType<Shipped>().ToList();
+        Assert.NotEmpty(ours);
+        Assert.All(ours, a => Assert.DoesNotContain("System.Security.Cryptography", a.References));
+    }
 }

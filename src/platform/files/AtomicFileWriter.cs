@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace DairyLine.Platform;
 
 /// <summary>
@@ -57,7 +55,9 @@ internal static class AtomicFileWriter
         }
     }
 
-    private static string RandomTemporaryName(string path) => $"{path}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}.tmp";
+    /// <summary>A new GUID's 122 random bits come from the system's secure source; the cryptography library would
+    /// draw them through OpenSSL, which a player's machine need not have (the game then stopped at its first write).</summary>
+    private static string RandomTemporaryName(string path) => $"{path}.{Guid.NewGuid():N}.tmp";
 
     private static void WriteOnce(string path, string temp, Action<FileStream> write, bool durable, int bufferSize)
     {
