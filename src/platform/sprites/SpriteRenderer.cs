@@ -51,7 +51,9 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
         var tint = color;
         if (runtime.Input.Held == gameObject && gameObject.GetComponent<TapButton>() != null)
             tint = new Rgba(tint.r * 0.82f, tint.g * 0.82f, tint.b * 0.82f, tint.a);
-        g.DrawSprite(Asset!, Squashed(transform.WorldMatrix), tint, flipX, screenSpace);
+        var world = Squashed(transform.WorldMatrix);
+        if (gameObject.GetComponent<IDrawnPose>() is { } pose) world = pose.Posed(world);
+        g.DrawSprite(Asset!, world, tint, flipX, screenSpace);
     }
 
     /// <summary>A button just tapped (this object or the one it belongs to) squashes and springs back, drawn
