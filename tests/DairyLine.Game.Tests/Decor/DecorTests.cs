@@ -20,6 +20,7 @@ public sealed class DecorTests
             Assert.Equal("vessel", h.Get<SpriteRenderer>("vessel" + n).Frame);
             pour.Play();
             h.RunFor(4);
+            Assert.Equal("vesselOpen", h.Get<SpriteRenderer>("vessel" + n).Frame);
             pour.Stop();
             h.Frames();
             Assert.Equal("vesselEmpty", h.Get<SpriteRenderer>("vessel" + n).Frame);
