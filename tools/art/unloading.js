@@ -2,7 +2,7 @@
 // Unloading's art: the milk churns (full, open for pouring, poured out), the one stepped stand they wait on,
 // the thick pour of milk and its splash, the truck's shutter, and the yard in front of the dairy, painted whole
 // over the camera's pan and past the 16:9 view both ways. Run: node tools/art/unloading.js (build.js runs it).
-const { C, W, Doc, save, fmt, circleD, ellipseD, roundRectD, smoothD, textCmds, cmdsToD, lettering } = require('./lib');
+const { C, W, Doc, save, fmt, circleD, ellipseD, roundRectD, smoothD } = require('./lib');
 const F = require('./factory');
 const S = require('./scenery');
 
@@ -15,8 +15,8 @@ const BOTTOM = 104;
 // The churn's outline: a tall round-shouldered body on a slightly narrower foot, a neck up to the collar.
 const churnBodyD = () => 'M37 26L63 26L64 34Q78 38 79 52L78 97Q78 104 71 104L29 104Q22 104 22 97L21 52Q22 38 36 34Z';
 
-function churnSprite(kind) {
-  const doc = new Doc(CHURN_W, CHURN_H);
+// The churn in its own 100 x 120 units, into `doc` (the churn's sprite, or a picture of it elsewhere).
+function churnArt(doc, kind) {
   const full = kind !== 'empty';
   const [base, shade, light] = full ? [C.steel, C.steelShade, C.steelLight] : ['#D3DEE6', '#A9BBC8', '#F3F7F9'];
   let s = '';
@@ -53,13 +53,13 @@ function churnSprite(kind) {
     // The last drop, hanging from the rim.
     s += F.el('M61 28C61 32 64 34 64 36.5C64 38.5 62.6 40 61 40C59.4 40 58 38.5 58 36.5C58 34 61 32 61 28Z', { fill: C.milk, stroke: C.ink, 'stroke-width': 3, 'stroke-linejoin': 'round' });
   }
-  return [doc, s];
+  return s;
 }
 
 function churns() {
   for (const [name, kind] of [['vessel', 'full'], ['vesselOpen', 'open'], ['vesselEmpty', 'empty']]) {
-    const [doc, s] = churnSprite(kind);
-    save(`unloading/${name}`, doc, s);
+    const doc = new Doc(CHURN_W, CHURN_H);
+    save(`unloading/${name}`, doc, churnArt(doc, kind));
   }
 }
 
@@ -90,9 +90,10 @@ function rack() {
   s += F.solid(doc, roundRectD(x0 - 4, low, x1 - x0 + 8, 20, 7), C.woodLight, C.wood, [-4, -4], W.main);
   s += F.line(F.seg(x0 + 12, low + 6, x0 + 110, low + 6), '#F3C992', 4);
   const sx = (x0 + x1) / 2; const sy = low + 31;
-  s += F.el(roundRectD(sx - 20, sy - 12, 40, 24, 7), { fill: C.blue, stroke: C.ink, 'stroke-width': 4 });
-  s += F.fill('M-5 -8L5 -8L6 -5Q11 -4 11 1L11 8L-11 8L-11 1Q-11 -4 -6 -5Z', C.milk, { transform: `translate(${fmt(sx)},${fmt(sy)})` });
-  s += F.line(F.seg(sx - 11, sy + 3, sx + 11, sy + 3), C.blue, 3);
+  s += F.el(roundRectD(sx - 22, sy - 15, 44, 30, 8), { fill: C.blue, stroke: C.ink, 'stroke-width': 4 });
+  const icon = 'M-3 -12L3 -12L3 -10L5 -9L5 -7Q11 -6 11 -1L11 9Q11 11 9 11L-9 11Q-11 11 -11 9L-11 -1Q-11 -6 -5 -7L-5 -9L-3 -10Z';
+  s += F.fill(icon, C.milk, { transform: `translate(${fmt(sx)},${fmt(sy + 1)})` });
+  s += F.fill(F.boxD(-11, 2, 22, 4), C.blueLight, { transform: `translate(${fmt(sx)},${fmt(sy + 1)})` });
   save('unloading/rack', doc, s);
 }
 
@@ -189,12 +190,7 @@ function sky(doc) {
   s += S.sun(doc, X(-6.4), Y(3.75), 52);
   for (const [x, y, k] of [[-10.6, 4.3, 0.7], [-3.0, 4.35, 0.8], [2.6, 5.75, 0.6], [8.6, 5.55, 0.75], [12.6, 4.55, 0.55], [16.9, 6.0, 0.6], [-8.2, 6.15, 0.5]]) s += S.cloud(doc, X(x), Y(y), k);
   // a few birds far off
-  let birds = '';
-  for (const [x, y, k] of [[-4.9, 3.0, 1], [-4.5, 3.25, 0.8], [10.9, 6.25, 0.9], [11.3, 6.0, 0.7]]) {
-    const bx = X(x); const by = Y(y); const w = 14 * k;
-    birds += `M${fmt(bx - w)} ${fmt(by - 4 * k)}Q${fmt(bx - w / 2)} ${fmt(by - 9 * k)} ${fmt(bx)} ${fmt(by)}Q${fmt(bx + w / 2)} ${fmt(by - 9 * k)} ${fmt(bx + w)} ${fmt(by - 4 * k)}`;
-  }
-  s += F.line(birds, '#4E6D86', 3.5);
+  for (const [x, y, k] of [[-4.9, 3.0, 1], [-4.5, 3.25, 0.8], [10.9, 6.25, 0.9], [11.3, 6.0, 0.7]]) s += S.bird(X(x), Y(y), k);
   return s;
 }
 
@@ -316,14 +312,16 @@ function dairy(doc) {
   return s;
 }
 
-// The dairy's name on a board: a milk drop and DAIRY in milk-white letters.
+// The dairy's board, in pictures so that it reads in any language: a cow, a milk drop and a churn.
 function sign(doc, cx, cy) {
-  const w = 330; const h = 86; const x = X(cx) - w / 2; const y = Y(cy) - h / 2;
-  let s = F.wallShadow(roundRectD(x, y, w, h, 16), 6, 8);
-  s += F.solid(doc, roundRectD(x, y, w, h, 16), C.blue, C.blueShade, [-5, -5], W.main);
-  s += F.el(roundRectD(x + 10, y + 10, w - 20, h - 20, 10), { fill: 'none', stroke: C.blueLight, 'stroke-width': 4 });
-  s += F.pictures.drop(doc)(x + 54, y + h / 2 - 2, 90);
-  s += lettering(cmdsToD(textCmds('DAIRY', 50, x + w / 2 + 30, y + h / 2)), { outline: 5, drop: 4 });
+  const w = 330; const h = 96; const x = X(cx) - w / 2; const y = Y(cy) - h / 2;
+  let s = F.wallShadow(roundRectD(x, y, w, h, 18), 6, 8);
+  s += F.solid(doc, roundRectD(x, y, w, h, 18), C.blue, C.blueShade, [-5, -5], W.main);
+  s += F.el(roundRectD(x + 10, y + 10, w - 20, h - 20, 12), { fill: 'none', stroke: C.blueLight, 'stroke-width': 4 });
+  s += F.el(roundRectD(x + 22, y + 16, 88, h - 32, 10), { fill: C.milk, stroke: C.ink, 'stroke-width': 4 });
+  s += F.pictures.cow(doc)(x + 66, y + h / 2 + 2, 74);
+  s += F.pictures.drop(doc)(x + w / 2 + 4, y + h / 2 - 2, 88);
+  s += `<g transform="translate(${fmt(x + w - 100)},${fmt(y + 2)}) scale(0.78)">${churnArt(doc, 'full')}</g>`;
   return s;
 }
 
