@@ -61,6 +61,14 @@ function churns() {
     const doc = new Doc(CHURN_W, CHURN_H);
     save(`unloading/${name}`, doc, churnArt(doc, kind));
   }
+  // Where a held churn goes: its outline dashed in white, as boiling's pot shows its place on the stove.
+  const doc = new Doc(CHURN_W, CHURN_H);
+  const outline = `${churnBodyD()}M35 26Q35 8 50 8Q65 8 65 26Z`;
+  const dash = { 'stroke-dasharray': '12 9', 'stroke-linecap': 'round', 'stroke-linejoin': 'round', fill: 'none' };
+  let g = F.fill(outline, '#FFFFFF', { 'fill-opacity': 0.35 });
+  g += F.el(outline, { ...dash, stroke: '#FFFFFF', 'stroke-width': 6 });
+  g += F.el(outline, { ...dash, stroke: C.ink, 'stroke-width': 3, 'stroke-opacity': 0.5 });
+  save('unloading/vesselGhost', doc, g);
 }
 
 // ---------- the stand ----------
@@ -300,6 +308,10 @@ function dairy(doc) {
   const dp = X(7.0);
   s += F.line(`M${fmt(dp)} ${fmt(eave + 14)}L${fmt(dp)} ${fmt(base - 16)}Q${fmt(dp)} ${fmt(base)} ${fmt(dp + 16)} ${fmt(base)}`, C.ink, 26) + F.line(`M${fmt(dp)} ${fmt(eave + 14)}L${fmt(dp)} ${fmt(base - 16)}Q${fmt(dp)} ${fmt(base)} ${fmt(dp + 16)} ${fmt(base)}`, C.steel, 16);
   for (const cy of [2.6, 0.6, -1.0]) s += F.el(roundRectD(dp - 16, Y(cy) - 6, 32, 12, 4), { fill: C.steelShade, stroke: C.ink, 'stroke-width': 4 });
+  // The bracket the churn is set in over the funnel and tips on: a plate on the wall, an arm, the hub.
+  s += F.solid(doc, roundRectD(X(7.28), Y(0.8), 22, 46, 6), C.steelShade, '#66798A', [-2, -2], W.bg);
+  s += F.line(F.seg(X(7.36), Y(0.57), X(7.96), Y(0.57)), C.ink, 22) + F.line(F.seg(X(7.36), Y(0.57), X(7.96), Y(0.57)), C.steelShade, 12);
+  s += F.el(circleD(X(7.96), Y(0.57), 13), { fill: C.steel, stroke: C.ink, 'stroke-width': W.bg });
   // Behind the machine: a pipe along the wall with a valve, into the wall at the right.
   s += F.pipe([[X(9.85), Y(3.0)], [X(12.2), Y(3.0)], [X(12.2), Y(0.9)]], { r: 12, clamps: [[X(10.5), Y(3.0), false], [X(12.2), Y(2.3), true]] });
   s += F.valveWheel(X(11.35), Y(3.0), 22);

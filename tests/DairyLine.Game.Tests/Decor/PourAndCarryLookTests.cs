@@ -89,6 +89,38 @@ public sealed class PourAndCarryLookTests
         Assert.Empty(StreamsDrawn(h));
     }
 
+    [Fact]
+    public void TheOutlineOfWhereAHeldChurnGoesShowsOnTheStandThenOnTheMachineOnlyWhileItIsHeld()
+    {
+        using var h = Play.Scene(Scene);
+        OpenCloset(h);
+        Carrying.WaitCarriable(h, "vessel0", 10);
+        string[] ghosts = { "rackGhost0", "rackGhost1", "rackGhost2", "rackGhost3", "machineGhost" };
+        string[] Shown() => ghosts.Where(n => h.Get<SpriteRenderer>(n).enabled).ToArray();
+        Assert.Empty(Shown());
+        h.Press("vessel0");
+        h.Frames();
+        Assert.Equal(new[] { "rackGhost0" }, Shown());
+        h.Release();
+        h.Frames();
+        Assert.Empty(Shown());
+
+        for (int i = 0; i < 4; i++)
+        {
+            Carrying.WaitCarriable(h, "vessel" + i, 10);
+            Carrying.Carry(h, "vessel" + i, Rack);
+        }
+        h.Tap("handle");
+        Carrying.WaitCarriable(h, "vessel0", 10);
+        h.Press("vessel0");
+        h.Frames();
+        Assert.Equal(new[] { "machineGhost" }, Shown());
+        h.Release();
+        Carrying.Carry(h, "vessel0", new Vector3(8.2f, 0.5f, 0f));
+        h.Frames();
+        Assert.Empty(Shown());
+    }
+
     private static List<(SpriteAsset Sprite, Matrix3x2 World, Rgba Tint, bool ScreenSpace)> StreamsDrawn(GameHarness h)
     {
         var g = new RecordingGraphics();
