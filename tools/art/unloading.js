@@ -263,10 +263,10 @@ function dairy(doc) {
   teeth += `L${fmt(x1 + 20)} ${fmt(eave)}Z`;
   s += F.solid(doc, teeth, C.barn, C.barnShade, [-6, -6], W.bg);
   s += F.el(glass, { fill: '#BFE6F7', stroke: C.ink, 'stroke-width': 4, 'stroke-linejoin': 'round' });
-  // two vents on the roof, seen over the teeth in a taller window
+  // two vents on the roof, low enough to stand whole in the 16:9 view
   for (const vx of [1.2, 10.9]) {
-    s += F.solid(doc, F.boxD(X(vx) - 22, Y(EAVE + 1.7), 44, 80), C.steel, C.steelShade, [-4, 0], W.bg);
-    s += F.solid(doc, roundRectD(X(vx) - 36, Y(EAVE + 1.85), 72, 22, 8), C.steelShade, '#66798A', [0, -3], W.bg);
+    s += F.solid(doc, F.boxD(X(vx) - 20, Y(EAVE + 1.3), 40, 60), C.steel, C.steelShade, [-4, 0], W.bg);
+    s += F.solid(doc, roundRectD(X(vx) - 32, Y(EAVE + 1.45), 64, 20, 8), C.steelShade, '#66798A', [0, -3], W.bg);
   }
   // the wall
   s += F.fill(F.boxD(x0, eave, x1 - x0, base - eave), '#F8E9CC');
