@@ -1,6 +1,7 @@
 using System.Numerics;
 using DairyLine.Game.Decor;
 using DairyLine.Game.Tests.Support;
+using static DairyLine.Game.Tests.Support.UnloadingSteps;
 using DairyLine.Platform;
 using DairyLine.Platform.Testing;
 
@@ -11,16 +12,12 @@ namespace DairyLine.Game.Tests.Decor;
 public sealed class PourAndCarryLookTests
 {
     private const int Scene = 5;
-    private static readonly Vector3 Rack = new(5.6f, -1.5f, 0f);
 
     [Fact]
     public void APickedChurnSquashesAndSpringsBackWhileItsObjectKeepsItsScale()
     {
         using var h = Play.Scene(Scene);
-        OpenCloset(h);
-        Carrying.WaitCarriable(h, "vessel0", 10);
-        var v = h.Get("vessel0");
-        var look = v.GetComponent<SwingsWhenCarried>()!;
+        var (v, look) = FirstChurn(h);
 
         h.Press("vessel0");
         h.Frames(2);
@@ -39,10 +36,7 @@ public sealed class PourAndCarryLookTests
     public void AChurnSetOnTheRackIsDrawnFlyingThereInAnArcAndLandsWhereTheStationPutIt()
     {
         using var h = Play.Scene(Scene);
-        OpenCloset(h);
-        Carrying.WaitCarriable(h, "vessel0", 10);
-        var v = h.Get("vessel0");
-        var look = v.GetComponent<SwingsWhenCarried>()!;
+        var (v, look) = FirstChurn(h);
         Carrying.Carry(h, "vessel0", Rack);
         var place = v.transform.position;
 
@@ -128,9 +122,12 @@ public sealed class PourAndCarryLookTests
         return g.Sprites.Where(s => s.Sprite.Frame.StartsWith("milkStream", StringComparison.Ordinal) || s.Sprite.Frame.StartsWith("milkSplash", StringComparison.Ordinal)).ToList();
     }
 
-    private static void OpenCloset(GameHarness h)
+    /// <summary>The closet opened and the first churn ready to pick up, with how it is drawn.</summary>
+    private static (GameObject Churn, SwingsWhenCarried Look) FirstChurn(GameHarness h)
     {
-        Assert.True(h.RunUntil(() => h.Get<TapButton>("handle").enabled, 4));
-        h.Tap("handle");
+        OpenCloset(h);
+        Carrying.WaitCarriable(h, "vessel0", 10);
+        var v = h.Get("vessel0");
+        return (v, v.GetComponent<SwingsWhenCarried>()!);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DairyLine.Game.Flow;
 using DairyLine.Game.Tests.Support;
+using static DairyLine.Game.Tests.Support.UnloadingSteps;
 using DairyLine.Platform;
 using DairyLine.Platform.Testing;
 
@@ -10,7 +11,7 @@ public class UnloadingTests
 {
     private const int Scene = 5;
     private const double OneFrame = 1.5 / 60;
-    private static readonly Vector3 Rack = new(5.6f, -1.5f, 0f);
+    private static readonly Vector3 Rack = UnloadingSteps.Rack;
     private static readonly Vector3 Hopper = new(8.2f, 0.5f, 0f);
     /// <summary>Open sky, far from both drop zones.</summary>
     private static readonly Vector3 Away = new(1.5f, 3f, 0f);
@@ -185,23 +186,6 @@ public class UnloadingTests
         Assert.Equal(0.18f, h.Get("closet").transform.localPosition.Y);
         Assert.Equal(-26.11f, h.Get("handle").transform.localEulerAngles.Z, 0.01f);
     }
-
-    private static void OpenCloset(GameHarness h)
-    {
-        Assert.True(h.RunUntil(() => h.Get<TapButton>("handle").enabled, 4));
-        h.Tap("handle");
-    }
-
-    private static void FillRack(GameHarness h)
-    {
-        OpenCloset(h);
-        for (int i = 0; i < 4; i++)
-        {
-            Carrying.WaitCarriable(h, "vessel" + i, 10);
-            Carrying.Carry(h, "vessel" + i, Rack);
-        }
-    }
-
 
     private static float Degrees(float z) => ((z % 360f) + 360f) % 360f;
 
