@@ -24,6 +24,10 @@ public sealed class MixingAudioDevice : IAudioDevice
         _outputGain = outputGain;
     }
 
+    /// <summary>The desktop device's limiter and mixing, on one channel.</summary>
+    public static MixingAudioDevice LikeTheDesktop(int sampleRate) =>
+        new(sampleRate, DeviceMix.NewLimiter(1), DeviceMix.MonoOnEachChannel);
+
     public int SampleRate => _mixer.SampleRate;
 
     /// <summary>Every sample that came out of the limiter, mono.</summary>

@@ -6,9 +6,7 @@ using DairyLine.Platform.Testing;
 
 string outDir = args[0];
 Directory.CreateDirectory(outDir);
-// The desktop device's limiter: a ceiling of -1 dBFS, 96 frames of look-ahead, 3800 of recovery; and the
-// 0.6875 that its mixing leaves of a centred mono stream on each channel.
-var device = new MixingAudioDevice(SoundLibrary.SampleRate, new Limiter(0.891f, 96, 3800f, 1), 0.6875f);
+var device = MixingAudioDevice.LikeTheDesktop(SoundLibrary.SampleRate);
 using var h = GameHarness.For(new DairyLineGame(), adjust: app => app.With("houseAds", false), audio: device);
 var player = new Autoplayer(h.Runtime, h.Pointer);
 h.Load(0);

@@ -22,11 +22,6 @@ namespace DairyLine.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
-    /// <summary>−1 dBFS.</summary>
-    private const float Ceiling = 0.891f;
-    /// <summary>About 2 ms of look-ahead and 80 ms of recovery at the usual device rates.</summary>
-    private const int LookaheadFrames = 96;
-    private const float ReleaseFrames = 3800f;
     /// <summary>raylib mixes everything as interleaved stereo floats before the device gets it.</summary>
     private const int DeviceChannels = 2;
     private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(1);
@@ -53,7 +48,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         _log = log;
         _mixer = new Mixer(sampleRate);
         s_mixer = _mixer;
-        s_limiter = new Limiter(Ceiling, LookaheadFrames, ReleaseFrames, DeviceChannels);
+        s_limiter = DeviceMix.NewLimiter(DeviceChannels);
         lock (_device) _hasDevice = TryOpen(sampleRate, out _stream);
         if (!_hasDevice) log.Warning("no sound device; the game plays silently until one is found");
         var clock = Stopwatch.StartNew();

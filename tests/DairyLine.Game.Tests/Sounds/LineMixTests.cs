@@ -9,15 +9,13 @@ namespace DairyLine.Game.Tests.Sounds;
 /// desktop device's, in simulated time: what a player hears, sample for sample.</summary>
 public class LineMixTests
 {
-    /// <summary>-1 dBFS, 2 ms of look-ahead and 80 ms of recovery, and what the device's mixing leaves of a
-    /// centred mono stream.</summary>
-    private const float Ceiling = 0.891f, DeviceGain = 0.6875f;
+    private const float Ceiling = DeviceMix.Ceiling;
 
     private sealed record Line(MixingAudioDevice Device, IReadOnlyList<string> Trace);
 
     private static readonly Lazy<Line> Mixed = new(() =>
     {
-        var device = new MixingAudioDevice(SoundLibrary.SampleRate, new Limiter(Ceiling, 96, 3800f, 1), DeviceGain);
+        var device = MixingAudioDevice.LikeTheDesktop(SoundLibrary.SampleRate);
         using var h = GameHarness.For(new DairyLineGame(), adjust: app => app.With("houseAds", false), audio: device);
         var player = new Autoplayer(h.Runtime, h.Pointer);
         h.Load(0);
