@@ -1,3 +1,4 @@
+using System.Reflection;
 using DairyLine.Game.Autoplay;
 using DairyLine.Game.Sounds;
 using DairyLine.Platform;
@@ -9,6 +10,9 @@ namespace DairyLine.Game;
 public sealed class DairyLineGame : IGameDefinition
 {
     public string Name => "DairyLine";
+
+    /// <summary>The release this build is, as the build's one version number gives it.</summary>
+    public string Version { get; } = typeof(DairyLineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unversioned";
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -84,6 +84,16 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless --autoplay --version")]
+    public void VersionPrintsTheGamesNameAndVersionAndExits0WithoutPlaying(string args)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, GameHost.Run(new NamedGame("Meadow"), Split(args), output, new StringWriter()));
+        Assert.Equal("Meadow 2.3.4" + Environment.NewLine, output.ToString());
+    }
+
+    [Theory]
     [InlineData("""{ "type": "FixtureController", "nextLevel": "one" }""", 4,
         "the game's data is broken:\nscenes/menu.json: object \"Controller\", FixtureController: \"nextLevel\" must be a whole number")]
     [InlineData("""{ "type": "FixtureController" }, { "type": "BreakingStation" }""", 6,
@@ -114,6 +124,7 @@ public class HostOptionsTests
     private sealed class NamedGame(string name, string content = "") : IGameDefinition
     {
         public string Name => name;
+        public string Version => "2.3.4";
         public string ContentFolder => content;
         public IClipSource Clips => RuntimeServices.NoClips;
         public void AddComponents(ComponentRegistry registry) => registry.AddAssembly(typeof(Probe).Assembly);

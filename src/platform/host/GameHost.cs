@@ -22,12 +22,17 @@ public static class GameHost
         }
         catch (HostOptionException e)
         {
-            errors.WriteLine($"{game.Name}: {e.Message}.{Environment.NewLine}{HostOptions.Usage(game.Name)}");
+            errors.WriteLine($"{game.Name}: {e.Message}.{Environment.NewLine}{HostOptions.Usage(game.Name)}{Environment.NewLine}{game.Name} --help says what each option does.");
             return 2;
         }
         if (options.Help)
         {
-            output.WriteLine(HostOptions.Usage(game.Name));
+            output.WriteLine(HostOptions.HelpText(game.Name));
+            return 0;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"{game.Name} {game.Version}");
             return 0;
         }
         if (!options.Headless)

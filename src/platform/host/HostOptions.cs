@@ -3,8 +3,8 @@ using System.Globalization;
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS, --language CODE, --help. Every value is checked here, and a
-/// refusal names the option it is about.</summary>
+/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS,
+/// --language CODE, --help, --version. Every value is checked here, and a refusal names the option it is about.</summary>
 public sealed class HostOptions
 {
     /// <summary>The smallest window the game is laid out for, and the largest side a window may ask for.</summary>
@@ -15,6 +15,7 @@ public sealed class HostOptions
     public bool Autoplay { get; set; }
     public bool FixedStep { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public double? Seconds { get; set; }
     public string? SettingsDir { get; set; }
     public int? Seed { get; set; }
@@ -31,7 +32,46 @@ public sealed class HostOptions
     public List<(double Time, string File)> Screenshots { get; } = new();
 
     public static string Usage(string program) =>
-        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--language CODE] [--help]";
+        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--language CODE] [--help] [--version]";
+
+    /// <summary>What --help prints: the usage line, then every option, the keys and the exit codes.</summary>
+    public static string HelpText(string program) => $$"""
+        {{Usage(program)}}
+
+        With no options the game opens its window and waits for the player.
+
+          --headless          run without a window on a fixed 1/60 s step, as fast as the machine allows
+          --autoplay          the built-in player plays: it makes the moves the show-me hand would show,
+                              and stops with exit code 5 when no scene has started for a minute
+          --patient           the built-in player waits to be shown each move
+          --trace             print one line per event: t=<seconds> <event> <details>
+          --seconds N         stop after N simulated seconds
+          --start-scene N     begin in scene N (0 is the main menu)
+          --settings-dir DIR  keep the saved settings in DIR (default: the user's config folder; a
+                              --headless or --autoplay run without it keeps them in a temporary folder)
+          --screenshot T=FILE.png
+                              save the window at simulated time T (repeatable; best with --fixed-step)
+          --fixed-step        the window follows the simulated clock, 1/60 s a frame
+          --seed N            fix the random numbers
+          --size WxH          open the window at that size ({{MinWidth}}x{{MinHeight}} to {{MaxSide}} a side)
+          --frame-delay MS    make every frame MS milliseconds longer, as a slow machine runs it
+          --language CODE     speak that language (de, pt_BR...) instead of the system's; one the
+                              game has no words for is English
+          --help, -h          print this and exit
+          --version           print the version and exit
+
+        Keys: Space, Enter or a gamepad's A make the move the show-me hand shows (held, they drive the
+        forklift too); the arrow keys or a gamepad's stick drive the forklift; F11 fullscreen; M sound
+        on and off; F3 the developer overlay; Esc asks before leaving (a click on the leave button, or
+        Y or Enter held for two seconds).
+
+        Exit codes: 0 done; 2 an option that cannot be used (the message names it); 3 no window can be
+        opened (no X server at DISPLAY); 4 broken game data (the message names the file, the object and
+        the field); 5 the built-in player is stuck.
+
+        Environment: DOTNET_EnableDiagnostics_IPC=1 keeps the .NET runtime's diagnostic port open for
+        its tools (the installed game's launcher sets it to 0: no port at all).
+        """;
 
     /// <summary>Reads the arguments; throws <see cref="HostOptionException"/> naming the option at fault.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +91,7 @@ public sealed class HostOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--seconds": o.Seconds = ReadSeconds(a, Next(), allowZero: false); break;
                 case "--settings-dir": o.SettingsDir = ReadFolder(a, Next()); break;
                 case "--seed": o.Seed = ReadWhole(a, Next(), int.MinValue, int.MaxValue); break;

@@ -7,6 +7,8 @@ public interface IGameDefinition
 {
     /// <summary>Shown in the window title and the usage line, and the name of the settings folder.</summary>
     string Name { get; }
+    /// <summary>What --version prints after the name.</summary>
+    string Version => "unversioned";
     /// <summary>Folder holding scenes/, art/, lang/ and appsettings.json.</summary>
     string ContentFolder { get; }
     void AddComponents(ComponentRegistry registry);
