@@ -84,7 +84,14 @@ public sealed class MainMenu : Component, ISceneChecked, IMoveSource
         rateUsButton!.SetActive(true);
     }
 
-    public void Go() => runtime.Web.Open(runtime.App.Text("privacyUrl"));
+    /// <summary>The publisher's own privacy page when the settings name one; otherwise the policy that ships
+    /// with the game, which opens without a network.</summary>
+    public void Go()
+    {
+        var web = runtime.App.Text("privacyUrl");
+        if (web.Length > 0) runtime.Web.Open(web);
+        else runtime.Web.OpenShipped(runtime.App.Text("privacyPage"));
+    }
 
     public void play() => runtime.LoadScene(StationIndex.Loading);
 

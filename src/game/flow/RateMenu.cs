@@ -35,7 +35,9 @@ public sealed class RateMenu : Component, ISceneChecked
     {
         // Remembered before the page opens, whether or not a browser comes up.
         runtime.Settings.Set(GameSettings.IsRated, 1);
-        runtime.Web.Open(runtime.App.Text("storePrefix") + runtime.App.Text("packageId"));
+        // Without a store's address there is no page to form: the package identifier alone is none.
+        var prefix = runtime.App.Text("storePrefix");
+        runtime.Web.Open(prefix.Length > 0 ? prefix + runtime.App.Text("packageId") : "");
     }
 
     public void closeRateMenu() => menu!.SetActive(false);

@@ -24,7 +24,7 @@ public static class GameSetup
             Settings = settings,
             App = app,
             Trace = trace,
-            Launcher = new WebLauncher(reallyOpenPages, log, seed, words.Gate),
+            Launcher = new WebLauncher(reallyOpenPages, log, seed, words.Gate, game.ContentFolder),
             Random = new RandomSource(seed),
             Texts = texts,
             Words = words,

@@ -74,9 +74,9 @@ public class MenuAndLoadingTests
     }
 
     [Fact]
-    public void ThePanelsButtonsOpenThePrivacyPageAndClose()
+    public void ThePanelsButtonsOpenThePublishersPrivacyPageAndClose()
     {
-        using var h = Play.Scene(0);
+        using var h = Play.Scene(0, published: true);
         h.RunFor(3.5);
         h.Tap("privacy");
         Assert.True(h.Get("privacyPanel").activeInHierarchy);
@@ -89,7 +89,25 @@ public class MenuAndLoadingTests
         h.Tap("rateBtn");
         h.PassGate();
         var opened = h.TraceLines("open").Select(l => l.Split(' ')[2]).ToArray();
-        Assert.Equal(new[] { h.Runtime.App.Text("privacyUrl"), h.Runtime.App.Text("storeUrl") }, opened);
+        Assert.Equal(new[] { Play.PrivacyUrl, Play.StoreUrl }, opened);
+    }
+
+    [Fact]
+    public void AsShippedThePrivacyLinkOpensThePolicyFromTheGamesOwnFilesAndRateOpensNothing()
+    {
+        using var h = Play.Scene(0);
+        h.RunFor(3.5);
+        h.Tap("privacy");
+        h.Tap("linkBtn");
+        h.PassGate();
+        var page = new Uri(h.TraceLines("open").Single().Split(' ')[2]);
+        Assert.True(page.IsFile);
+        Assert.Contains("sends nothing over the internet", File.ReadAllText(page.LocalPath).Replace('\n', ' '), StringComparison.Ordinal);
+        h.Tap("closeBtn");
+        h.Tap("rateBtn");
+        Assert.False(h.Runtime.Web.Gate.IsOpen);
+        Assert.Single(h.TraceLines("open"));
+        Assert.Contains(h.Runtime.Log.Lines, l => l.Contains("no web address is set", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -57,14 +57,17 @@ public sealed class EndingTests
         Assert.Equal(scene, h.Runtime.CurrentSceneIndex);
     }
 
-    [Fact]
-    public void RateOpensTheStorePageAndLeavesTheRatingAlone()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RateOpensTheStorePageWhenOneIsSetAndLeavesTheRatingAlone(bool published)
     {
-        using var h = Play.Scene(12);
+        using var h = Play.Scene(12, published: published);
         h.RunFor(3);
         h.Tap("rateBtn");
-        h.PassGate();
-        Assert.Equal(["open https://dairyline.example.org/store"], h.TraceLines("open").Select(l => l[(l.IndexOf(' ') + 1)..]));
+        Assert.Equal(published, h.Runtime.Web.Gate.IsOpen);
+        if (published) h.PassGate();
+        Assert.Equal(published ? ["open " + Play.StoreUrl] : [], h.TraceLines("open").Select(l => l[(l.IndexOf(' ') + 1)..]));
         Assert.Empty(h.TraceLines("setting"));
     }
 }

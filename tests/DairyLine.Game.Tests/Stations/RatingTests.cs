@@ -16,9 +16,9 @@ public sealed class RatingTests : IDisposable
     }
 
     /// <summary>One run of the game reaching the end of truck loading, with settings read afresh from disk as the game reads them.</summary>
-    private GameHarness RunToCelebration(DiagnosticLog? log = null)
+    private GameHarness RunToCelebration(DiagnosticLog? log = null, bool published = true)
     {
-        var h = Play.Scene(11, IntSettings.InFolder(_folder, log ?? new DiagnosticLog(), GameSettings.Schema));
+        var h = Play.Scene(11, IntSettings.InFolder(_folder, log ?? new DiagnosticLog(), GameSettings.Schema), published);
         h.RunFor(6.1);
         h.Get<TruckLoading>("TruckLoading").celebrations();
         h.RunFor(1.2);
@@ -42,7 +42,7 @@ public sealed class RatingTests : IDisposable
             Assert.True(second.Get("ratePopup").activeSelf);
             second.Tap("rateNow");
             // Remembered before the page is asked for, whether or not a grown-up lets it open.
-            const string store = "https://dairyline.example.org/store/details?id=org.dairyline.game";
+            const string store = Play.StorePrefix + "org.dairyline.game";
             Assert.Equal(["setting IsRated=1", "gate ask " + store], second.Trace.Lines.Select(Tail).Where(l => l.StartsWith("setting", StringComparison.Ordinal) || l.StartsWith("gate", StringComparison.Ordinal)));
             Assert.Empty(second.TraceLines("open"));
             second.PassGate();
@@ -76,6 +76,16 @@ public sealed class RatingTests : IDisposable
         using var h = RunToCelebration(log);
         Assert.Equal(asks, h.Get("ratePopup").activeSelf);
         Assert.Equal(logged, string.Concat(log.Lines.Select(l => l.Contains("damaged", StringComparison.Ordinal) ? "damaged" : l)));
+    }
+
+    [Fact]
+    public void WithoutAStoreAddressRateStillRemembersTheRatingAndAsksForNoPage()
+    {
+        using var h = RunToCelebration(published: false);
+        h.Tap("rateNow");
+        Assert.Equal(["setting IsRated=0", "setting IsRated=1"], h.TraceLines("setting").Select(Tail));
+        Assert.Empty(h.TraceLines("gate"));
+        Assert.Contains(h.Runtime.Log.Lines, l => l.Contains("no web address is set", StringComparison.Ordinal));
     }
 
     [Fact]
