@@ -16,6 +16,9 @@ public sealed class DairyLineGame : IGameDefinition
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The milk bottle of the loading screen, which the packages' icons are drawn from too.</summary>
+    public string IconArt => "loading/mascot.svg";
+
     public void AddComponents(ComponentRegistry registry) => registry.AddAssembly(typeof(DairyLineGame).Assembly);
 
     public IClipSource Clips { get; } = new SoundBank();

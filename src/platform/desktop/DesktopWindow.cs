@@ -33,6 +33,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Action<bool> _clipToView;
     private readonly IntSettings _settings;
+    private readonly WindowIcon _icon = new();
     private StartupClock? _startup = StartupClock.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
@@ -98,6 +99,8 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // GLFW names the X window's class (WM_CLASS) after its title: the desktop entry's StartupWMClass is
+        // the game's name, so that a taskbar matches the window to its menu entry and icon.
         Raylib.InitWindow(options.Width, options.Height, game.Name);
         // Only now: with the heap's fixed threshold set before it, each big block the window's opening and
         // the set-up threads asked for meanwhile was mapped from the system afresh, and the first frame came later.
@@ -214,6 +217,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _startup?.FirstFrame(Console.Error);
         _startup = null;
         HookWindowCallbacksOnce();
+        _icon.SetWhenDrawn();
         _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
 
@@ -231,6 +235,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         if (_hookTried) return;
         _hookTried = true;
         WindowCallbackHook.TryInstall(_log, recordClicks: Player == null);
+        _icon.Start(_game.IconArt is { } icon ? Path.Combine(_game.ContentFolder, "art", icon) : null, UserCache.Folder(_game.Name, "icon"), _log);
     }
 
     public void Dispose()
@@ -238,6 +243,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // Textures and sounds go before the window and the device they belong to.
         Runtime.Dispose();
         Graphics.Dispose();
+        _icon.Dispose();
         _audio.Dispose();
         _quitSignal.Dispose();
         Raylib.CloseWindow();

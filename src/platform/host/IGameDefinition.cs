@@ -11,6 +11,8 @@ public interface IGameDefinition
     string Version => "unversioned";
     /// <summary>Folder holding scenes/, art/, lang/ and appsettings.json.</summary>
     string ContentFolder { get; }
+    /// <summary>The SVG under art/ that is the game's icon, for the window; null for none.</summary>
+    string? IconArt => null;
     void AddComponents(ComponentRegistry registry);
     IClipSource Clips { get; }
     /// <summary>Every persistent setting the game keeps, with its range.</summary>
