@@ -6,8 +6,8 @@ using Svg.Skia;
 namespace DairyLine.Packaging;
 
 /// <summary>One SVG drawn as square icons: a PNG per desktop size (named like the hicolor theme's folders,
-/// 48x48.png), the SVG itself centred in a square (scalable.svg), and one Windows .ico holding the sizes
-/// Windows asks for.</summary>
+/// 48x48.png), the SVG itself centred in a square (scalable.svg), one Windows .ico holding the sizes
+/// Windows asks for, and one macOS .icns.</summary>
 public static class IconSet
 {
     public static readonly int[] PngSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
@@ -19,13 +19,15 @@ public static class IconSet
         var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"{svgPath} holds no drawable SVG");
         Directory.CreateDirectory(outDir);
         var pngs = new Dictionary<int, byte[]>();
-        foreach (var size in PngSizes.Union(IcoSizes))
+        foreach (var size in PngSizes.Union(IcoSizes).Union(IcnsWriter.Chunks.Select(c => c.Size)))
         {
             pngs[size] = DrawPng(picture, size);
             if (PngSizes.Contains(size)) File.WriteAllBytes(Path.Combine(outDir, $"{size}x{size}.png"), pngs[size]);
         }
         using (var ico = File.Create(Path.Combine(outDir, "DairyLine.ico")))
             IcoWriter.Write(ico, IcoSizes.Select(s => (s, pngs[s])).ToList());
+        using (var icns = File.Create(Path.Combine(outDir, "DairyLine.icns")))
+            IcnsWriter.Write(icns, pngs);
         WriteSquareSvg(svgPath, picture.CullRect, Path.Combine(outDir, "scalable.svg"));
     }
 

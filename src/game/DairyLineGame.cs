@@ -14,7 +14,7 @@ public sealed class DairyLineGame : IGameDefinition
     /// <summary>The release this build is, as the build's one version number gives it.</summary>
     public string Version { get; } = typeof(DairyLineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unversioned";
 
-    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public string ContentFolder { get; init; } = ShippedContent.Folder(AppContext.BaseDirectory);
 
     /// <summary>The milk bottle of the loading screen, which the packages' icons are drawn from too.</summary>
     public string IconArt => "loading/mascot.svg";
