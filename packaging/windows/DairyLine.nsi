@@ -3,7 +3,9 @@
 ; uninstaller removes the game (the saved settings and the cache stay, as on every other system).
 ; "/S" installs and uninstalls silently. Built by tools/package, which defines VERSION, SOURCE (the
 ; published game's folder), ICON, LICENSE, PUBLISHER, HOMEPAGE, HELP and OUTFILE.
-Unicode true
+; A 64-bit installer for a 64-bit game: it also runs where only 64-bit programs can (Wine without its
+; 32-bit half), and sees the 64-bit registry and folders as the game does.
+Target amd64-unicode
 SetCompressor /SOLID lzma
 RequestExecutionLevel user
 ManifestDPIAware true
