@@ -67,7 +67,8 @@ public sealed class HostOptions
 
         Exit codes: 0 done; 2 an option that cannot be used (the message names it); 3 no window can be
         opened (no X server at DISPLAY); 4 broken game data (the message names the file, the object and
-        the field); 5 the built-in player is stuck.
+        the field); 5 the built-in player is stuck; 6 a fault in play the game cannot go on from (the
+        message names the scene, its station and the fault).
 
         Environment: DOTNET_EnableDiagnostics_IPC=1 keeps the .NET runtime's diagnostic port open for
         its tools (the installed game's launcher sets it to 0: no port at all).
