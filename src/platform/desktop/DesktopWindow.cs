@@ -33,7 +33,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Action<bool> _clipToView;
     private readonly IntSettings _settings;
-    private readonly WindowIcon _icon = new();
+    private readonly WindowIcon _icon;
     private StartupClock? _startup = StartupClock.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
@@ -49,6 +49,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _options = options;
         _log = log;
         UserCache.IgnoreRelativeHome();
+        _icon = new WindowIcon(game.IconArt is { } icon ? Path.Combine(game.ContentFolder, "art", icon) : null, UserCache.Folder(game.Name, "icon"));
         // Frames never wait for the disk; the last change is on it before the window goes.
         _settings = settings;
         settings.WritesInBackground = true;
@@ -235,7 +236,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         if (_hookTried) return;
         _hookTried = true;
         WindowCallbackHook.TryInstall(_log, recordClicks: Player == null);
-        _icon.Start(_game.IconArt is { } icon ? Path.Combine(_game.ContentFolder, "art", icon) : null, UserCache.Folder(_game.Name, "icon"), _log);
+        _icon.Start(_log);
     }
 
     public void Dispose()

@@ -16,14 +16,25 @@ internal sealed class WindowIcon : IDisposable
 {
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
 
+    private readonly string? _svgPath;
+    private readonly string? _cacheFolder;
     private Task<List<RasterImage>>? _drawing;
+    private bool _started;
 
-    /// <summary>Starts reading or drawing <paramref name="svgPath"/>; nothing when there is none or on macOS.</summary>
+    /// <param name="svgPath">The icon's art; null for none.</param>
     /// <param name="cacheFolder">Where drawn icons are kept; null draws afresh each run.</param>
-    public void Start(string? svgPath, string? cacheFolder, DiagnosticLog log)
+    public WindowIcon(string? svgPath, string? cacheFolder)
     {
-        if (svgPath == null || _drawing != null || OperatingSystem.IsMacOS()) return;
-        _drawing = Task.Run(() => ReadOrDraw(svgPath, new ArtCache(cacheFolder, log), log));
+        _svgPath = svgPath;
+        _cacheFolder = cacheFolder;
+    }
+
+    /// <summary>Starts reading or drawing the icon, once; nothing when there is none or on macOS.</summary>
+    public void Start(DiagnosticLog log)
+    {
+        if (_svgPath is not { } svgPath || _started || OperatingSystem.IsMacOS()) return;
+        _started = true;
+        _drawing = Task.Run(() => ReadOrDraw(svgPath, new ArtCache(_cacheFolder, log), log));
     }
 
     private static List<RasterImage> ReadOrDraw(string svgPath, ArtCache cache, DiagnosticLog log)
