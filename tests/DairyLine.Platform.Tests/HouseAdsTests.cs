@@ -109,7 +109,11 @@ public class HouseAdsTests
         ads.LoadBanner();
         ads.ShowBanner();
         ads.ShowVideoIfReady();
+        ads.RequestInterstitial("i");
+        ads.Tick(HouseAds.LoadSeconds);
+        ads.ShowInterstitialIfLoaded();
         Assert.Equal(default, ads.Overlay);
-        Assert.Equal(4, calls.Count);
+        // The call is seen, and that nothing came of it: a loaded card shown is never claimed.
+        Assert.Equal(["createBanner top", "loadBanner", "showBanner", "showVideo not-ready", "requestInterstitial", "showInterstitial none"], calls);
     }
 }

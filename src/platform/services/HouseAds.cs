@@ -92,7 +92,8 @@ public sealed class HouseAds : IAdService
             _trace("showInterstitial held");
             return;
         }
-        _trace(loaded ? "showInterstitial shown" : "showInterstitial not-loaded");
+        // Switched off, a loaded card is used up all the same, and the trace says that nothing came on screen.
+        _trace(!loaded ? "showInterstitial not-loaded" : _enabled ? "showInterstitial shown" : "showInterstitial none");
         if (!loaded) return;
         // An interstitial is shown once; the next needs a fresh request.
         _interstitialRequested = false;
