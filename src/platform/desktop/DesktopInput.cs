@@ -5,8 +5,8 @@ namespace DairyLine.Platform.Desktop;
 /// <summary>
 /// The keyboard, the mouse and a gamepad in the window, read once at the top of each frame. Key presses
 /// come from raylib's queue, so a key tapped between two frames still counts. Esc asks before leaving (see
-/// <see cref="LeaveQuestion"/>); a child mashing keys never gets there. F11 switches fullscreen, F3 the
-/// developer overlay, M all sound. The arrow keys (or a gamepad's stick and pad) hold the game's arrow
+/// <see cref="LeaveQuestion"/>); a child mashing keys never gets there. F11 switches fullscreen, Ctrl+Shift+F3
+/// the developer overlay, M all sound. The arrow keys (or a gamepad's stick and pad) hold the game's arrow
 /// controls; Space, Enter or the gamepad's A make the move the show-me hand shows.
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
@@ -45,7 +45,8 @@ internal sealed class DesktopInput : IPointerSource
         if (_pressed.Count > 0 || PadPressed()) _runtime.Coach.NotePress();
 
         if (Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Pressed(KeyboardKey.F3)) OverlayWanted = !OverlayWanted;
+        if (DeveloperChord.Toggles(Pressed(KeyboardKey.F3), Down(KeyboardKey.LeftControl, KeyboardKey.RightControl), Down(KeyboardKey.LeftShift, KeyboardKey.RightShift)))
+            OverlayWanted = !OverlayWanted;
         if (closeAsked && !ConfirmingQuit) _leave.Ask();
         if (ConfirmingQuit)
         {
@@ -85,6 +86,8 @@ internal sealed class DesktopInput : IPointerSource
     }
 
     private bool Pressed(KeyboardKey key) => _pressed.Contains(key);
+
+    private static bool Down(KeyboardKey one, KeyboardKey other) => Raylib.IsKeyDown(one) || Raylib.IsKeyDown(other);
 
     private static bool PlayKeyHeld() =>
         Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)

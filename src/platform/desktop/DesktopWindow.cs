@@ -8,7 +8,7 @@ namespace DairyLine.Platform.Desktop;
 
 /// <summary>
 /// The game in a native window: 16:9 in any size, with the scenes' backdrops filling the rest, F11
-/// fullscreen, F3 the developer overlay, M mutes everything, Esc asks before closing (see
+/// fullscreen, Ctrl+Shift+F3 the developer overlay, M mutes everything, Esc asks before closing (see
 /// <see cref="DesktopInput"/>). The frame time is clamped, and the game pauses while the window is not
 /// focused, so a stall or a minimised window never makes anything jump.
 /// </summary>

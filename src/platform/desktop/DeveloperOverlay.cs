@@ -5,7 +5,7 @@ using Color = Raylib_cs.Color;
 
 namespace DairyLine.Platform.Desktop;
 
-/// <summary>F3: frame times, the scene, object names and collider outlines. The figures sit on their own
+/// <summary>Ctrl+Shift+F3: frame times, the scene, object names and collider outlines. The figures sit on their own
 /// strip along the bottom of the view, clear of the banner at the top; names are drawn only for objects
 /// that show or catch something, each on a small plate, and a name that would cover another moves down.</summary>
 internal sealed class DeveloperOverlay(RaylibGraphics graphics)
