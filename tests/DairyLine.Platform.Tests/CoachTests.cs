@@ -114,7 +114,7 @@ public class CoachTests
     public void AHeldPlayKeyMakesAHoldButNeverRepeatsATap()
     {
         using var tap = Load();
-        var keys = new KeyPlay(tap.Runtime) { Held = () => true };
+        var keys = new KeyPlay(tap.Runtime);
         tap.Runtime.Input.Source = keys;
         tap.Frames();
         for (int i = 0; i < 120; i++)
@@ -125,7 +125,7 @@ public class CoachTests
         Assert.Equal(1, tap.Get<Probe>("button").Events("tap"));
 
         using var hold = Load("hold");
-        keys = new KeyPlay(hold.Runtime) { Held = () => true };
+        keys = new KeyPlay(hold.Runtime);
         hold.Runtime.Input.Source = keys;
         hold.Frames();
         for (int i = 0; i < 3; i++)

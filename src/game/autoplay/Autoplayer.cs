@@ -81,7 +81,7 @@ public sealed class Autoplayer : IAutoplayer
         if (_runtime.Controller is Ending && _runtime.Time - _sceneStartedAt < EndingWatchSeconds) return;
         var coach = _runtime.Coach;
         if (coach.Ready is not { } move || _runtime.Time - coach.ReadySince < ReactionSeconds - 1e-9) return;
-        if (WaitsForTheHand && (!coach.Showing || _runtime.Time - coach.ShowingSince < ShowMeHand.Period(move.Kind) - 1e-9)) return;
+        if (WaitsForTheHand && (!coach.Showing || _runtime.Time - coach.ShowingSince < ShowMeHand.Period(move) - 1e-9)) return;
         Moving?.Invoke(move);
         Start(move, coach);
     }

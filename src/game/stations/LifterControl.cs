@@ -24,15 +24,30 @@ public abstract class LifterControl : Component, IPointerHandler, IUpdatable
     protected abstract HeldKeys Key { get; }
     /// <summary>Name of the object this control drives.</summary>
     protected abstract string Driven { get; }
-    /// <summary>Unit direction of travel, in the driven object's own axes.</summary>
+    /// <summary>Unit direction of travel, in the driven object's own axes: one of the four axis directions.</summary>
     protected abstract Vector2 Direction { get; }
-    /// <summary>Whether the driven object, at this local position, may take another step.</summary>
-    protected abstract bool MayStep(Vector3 localPosition);
+    /// <summary>The driven object's local x (left, right) or y (up, down) past which it takes no more steps.</summary>
+    protected abstract float Limit { get; }
     /// <summary>How fast the tyres turn about z while driving; zero for the fork.</summary>
     protected virtual float TyreDegreesPerSecond => 0f;
 
     /// <summary>Whether holding this control now would still move what it drives.</summary>
     public bool CanStep => MayStep(Require(Driven).transform.localPosition);
+
+    /// <summary>The way what it drives goes, in the world.</summary>
+    public Vector3 WorldDirection => OwnAxes(Require(Driven).transform, Direction);
+
+    /// <summary>How far what it drives may still go before its bound, in its parent's units.</summary>
+    public float Reach => MathF.Max(0f, (Limit - Along(Require(Driven).transform.localPosition)) * Forward);
+
+    /// <summary>Whether the driven object, at this local position, may take another step: the bound is
+    /// inclusive, so it stops on the first frame that finds it past.</summary>
+    private bool MayStep(Vector3 localPosition) => (Along(localPosition) - Limit) * Forward <= 0f;
+
+    private float Along(Vector3 p) => Direction.X != 0f ? p.X : p.Y;
+
+    /// <summary>+1 when travel increases the coordinate, -1 when it decreases it.</summary>
+    private float Forward => Direction.X + Direction.Y;
 
     public void OnPointerDown()
     {

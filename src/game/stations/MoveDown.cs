@@ -9,5 +9,5 @@ public sealed class MoveDown : LifterControl
     protected override HeldKeys Key => HeldKeys.Down;
     protected override string Driven => "carrier";
     protected override Vector2 Direction => -Vector2.UnitY;
-    protected override bool MayStep(Vector3 localPosition) => localPosition.Y >= -0.21f;
+    protected override float Limit => -0.21f;
 }

@@ -9,6 +9,6 @@ public sealed class MoveRight : LifterControl
     protected override HeldKeys Key => HeldKeys.Right;
     protected override string Driven => "lifter";
     protected override Vector2 Direction => Vector2.UnitX;
-    protected override bool MayStep(Vector3 localPosition) => localPosition.X <= 0.35f;
+    protected override float Limit => 0.35f;
     protected override float TyreDegreesPerSecond => -150f;
 }

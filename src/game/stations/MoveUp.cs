@@ -9,5 +9,5 @@ public sealed class MoveUp : LifterControl
     protected override HeldKeys Key => HeldKeys.Up;
     protected override string Driven => "carrier";
     protected override Vector2 Direction => Vector2.UnitY;
-    protected override bool MayStep(Vector3 localPosition) => localPosition.Y <= 1.11f;
+    protected override float Limit => 1.11f;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DairyLine.Game.Flow;
 using DairyLine.Platform;
 
@@ -80,6 +81,8 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     /// The forklift is driven by holding its controls. With the packet waiting: lower the fork where it will
     /// meet the packet (backing off first if the fork is past it), then drive into it. With the packet on the
     /// fork: raise it to the top, then drive to the truck. Once all are loaded, "next" as every station.
+    /// Each hold says where the fork will stand when it is done (at its bound, or where what it moves
+    /// first touches the packet or the truck's zone), and about how long that takes.
     /// </summary>
     public override PlayerMove? NextMove()
     {
@@ -87,13 +90,65 @@ public sealed class TruckLoading : StationController, IDeliveryStation
         var packet = Require(Numbered.Name("packet", boxCount));
         var carrier = Require("carrier");
         if (packet.transform.parent == carrier.transform)
-            return PlayerMove.Hold(Control<MoveUp>() is { CanStep: true } up ? up.gameObject : Control<MoveRight>()!.gameObject);
+        {
+            // It is put on the truck the moment it touches the zone, which may come before the bound.
+            var zone = DeliveryZone();
+            var up = Control<MoveUp>()!;
+            if (up.CanStep) return HoldUntil(up, carrier, packet, zone);
+            return HoldUntil(Control<MoveRight>()!, carrier, packet, zone);
+        }
         var (forkLeft, forkRight) = Span(carrier);
         var (packetLeft, packetRight) = Span(packet);
-        LifterControl? hold = Control<MoveDown>()!.CanStep
-            ? (forkLeft > packetRight ? Control<moveLeft>() : Control<MoveDown>())
-            : (forkRight < packetLeft ? Control<MoveRight>() : Control<moveLeft>());
-        return hold != null ? PlayerMove.Hold(hold.gameObject) : null;
+        var down = Control<MoveDown>()!;
+        // Backing off ends as the fork clears the packet; going down or across ends where it meets it.
+        if (down.CanStep)
+            return forkLeft > packetRight ? HoldFor(Control<moveLeft>()!, carrier, forkLeft - packetRight) : HoldUntil(down, carrier, carrier, packet);
+        return forkRight < packetLeft
+            ? HoldUntil(Control<MoveRight>()!, carrier, carrier, packet)
+            : HoldFor(Control<moveLeft>()!, carrier, forkRight - packetLeft);
+    }
+
+    /// <summary>Hold the control until the fork has gone so far its way.</summary>
+    private static PlayerMove HoldFor(LifterControl control, GameObject fork, float distance)
+    {
+        float seconds = control.speed > 0f ? distance / control.speed : 0f;
+        return PlayerMove.Hold(control.gameObject, fork, fork.transform.position + control.WorldDirection * distance, seconds);
+    }
+
+    /// <summary>Hold the control until <paramref name="touching"/> meets <paramref name="goal"/> on its way, or
+    /// the control's bound stops it first.</summary>
+    private PlayerMove HoldUntil(LifterControl control, GameObject fork, GameObject touching, GameObject? goal)
+    {
+        float distance = control.Reach;
+        if (goal != null) distance = MathF.Min(distance, Meets(touching, goal, control.WorldDirection));
+        return HoldFor(control, fork, distance);
+    }
+
+    /// <summary>How far a collider goes along an axis before it overlaps another; no end when it passes beside it.</summary>
+    private float Meets(GameObject moving, GameObject goal, Vector3 way)
+    {
+        var a = Box(moving);
+        var b = Box(goal);
+        bool across = way.X != 0f;
+        bool side = across ? a.Bottom < b.Top && b.Bottom < a.Top : a.Left < b.Right && b.Left < a.Right;
+        if (!side) return float.PositiveInfinity;
+        float gap = across
+            ? (way.X > 0f ? b.Left - a.Right : a.Left - b.Right)
+            : (way.Y > 0f ? b.Bottom - a.Top : a.Bottom - b.Top);
+        return MathF.Max(0f, gap);
+    }
+
+    private GameObject? _deliveryZone;
+
+    /// <summary>The truck's zone: looked for once, as the scene names it nowhere.</summary>
+    private GameObject? DeliveryZone()
+    {
+        if (_deliveryZone is { destroyed: false }) return _deliveryZone;
+        foreach (var o in runtime.Objects)
+        {
+            if (o.GetComponent<CollisionScript>() is { } zone && o.activeInHierarchy && IsDeliveryZone(zone)) return _deliveryZone = o;
+        }
+        return null;
     }
 
     private T? Control<T>() where T : LifterControl => UI!.GetComponentInChildren<T>();
@@ -101,15 +156,24 @@ public sealed class TruckLoading : StationController, IDeliveryStation
     /// <summary>Left and right edge of an object's collider in the world.</summary>
     private (float Left, float Right) Span(GameObject o)
     {
-        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        var box = Box(o);
+        return (box.Left, box.Right);
+    }
+
+    /// <summary>An object's collider in the world, edge by edge.</summary>
+    private (float Left, float Right, float Bottom, float Top) Box(GameObject o)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
         o.Required<BoxCollider2D>(this).Corners(corners);
-        float left = float.MaxValue, right = float.MinValue;
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
         foreach (var c in corners)
         {
             left = Math.Min(left, c.X);
             right = Math.Max(right, c.X);
+            bottom = Math.Min(bottom, c.Y);
+            top = Math.Max(top, c.Y);
         }
-        return (left, right);
+        return (left, right, bottom, top);
     }
 
     // Only the packet whose turn it is can be touched, so the packets go on strictly in order.

@@ -11,6 +11,6 @@ public sealed class moveLeft : LifterControl
     protected override HeldKeys Key => HeldKeys.Left;
     protected override string Driven => "lifter";
     protected override Vector2 Direction => -Vector2.UnitX;
-    protected override bool MayStep(Vector3 localPosition) => localPosition.X >= -5.23f;
+    protected override float Limit => -5.23f;
     protected override float TyreDegreesPerSecond => 150f;
 }

@@ -3,22 +3,29 @@ using System.Numerics;
 namespace DairyLine.Platform;
 
 /// <summary>Draws the show-me hand over the scene when the coach shows it: a soft halo under the fingertip,
-/// a translucent ghost of a carried object, and the glove. Which art it uses is the game's choice, in its
-/// settings ("showMeHandSprite", "showMeHaloSprite").</summary>
+/// a translucent ghost of a carried object, the ring of dots that fills while a hold is shown, and the
+/// glove. While a hold that says where it ends is the move, a ghost of what it drives stands there on a
+/// glowing target, the hand shown or not, so a finger on the control sees where it is going. Which art it uses is the game's choice, in its
+/// settings ("showMeHandSprite", "showMeHaloSprite", "showMeDotSprite", "showMeTargetSprite").</summary>
 public static class HandOverlay
 {
     private const float HandAlpha = 0.9f;
     private const float GhostScale = 1f;
     /// <summary>Bigger than the scene's pointing hands: it is the one thing that must be seen.</summary>
     private const float HandScale = 1.35f;
-    private const string HaloSetting = "showMeHaloSprite", HandSetting = "showMeHandSprite";
+    private const int RingDots = 12;
+    private const float RingRadius = 0.82f;
+    private const float EndGhostAlpha = 0.55f;
+    private const string HaloSetting = "showMeHaloSprite", HandSetting = "showMeHandSprite", DotSetting = "showMeDotSprite",
+        TargetSetting = "showMeTargetSprite";
+    private static readonly Rgba DotLit = new(1f, 0.79f, 0.23f), DotWaiting = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>The hand's own art, at the size it is drawn. It may show in any scene, so it belongs to none:
     /// kept for good, it is never read back from disk on the window's thread when a child waits.</summary>
     public static IEnumerable<ArtNeed> Art(Runtime runtime)
     {
         var sprites = runtime.Services.Sprites;
-        foreach (var key in (string[])[HaloSetting, HandSetting])
+        foreach (var key in (string[])[HaloSetting, HandSetting, DotSetting, TargetSetting])
         {
             if (sprites.Get(runtime.App.Text(key)) is { } asset) yield return new ArtNeed(asset, HandScale, HandScale, ArtUse.Drawn);
         }
@@ -27,11 +34,13 @@ public static class HandOverlay
     public static void Draw(IGraphics g, Runtime runtime)
     {
         var coach = runtime.Coach;
-        if (!coach.Showing || coach.Ready is not { } move) return;
+        if (coach.Ready is not { } move) return;
+        bool screen = Panel.Of(move.Target) != null;
+        if (move.ShowsEnd) DrawEnd(g, runtime, move, runtime.Time - coach.ReadySince, screen);
+        if (!coach.Showing) return;
         var sprites = runtime.Services.Sprites;
         var pose = ShowMeHand.At(move, runtime.Time - coach.ShowingSince);
         if (pose.Alpha <= 0f) return;
-        bool screen = Panel.Of(move.Target) != null;
 
         if (pose.GhostAlpha > 0f) DrawGhost(g, move.Target, pose, screen);
         if (sprites.Get(runtime.App.Text(HaloSetting)) is { } halo)
@@ -40,6 +49,7 @@ public static class HandOverlay
             float a = pose.Alpha * (0.85f - 0.45f * pose.Ripple);
             g.DrawSprite(halo, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(pose.Tip), new Rgba(1f, 1f, 1f, a), false, screen);
         }
+        if (pose.Fill >= 0f && sprites.Get(runtime.App.Text(DotSetting)) is { } dot) DrawRing(g, dot, pose, screen);
         if (sprites.Get(runtime.App.Text(HandSetting)) is { } hand)
         {
             // Pressing, the glove shrinks a little towards its fingertip, as a finger pushing into glass.
@@ -48,6 +58,47 @@ public static class HandOverlay
             var m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pose.Tip);
             g.DrawSprite(hand, m, new Rgba(1f, 1f, 1f, pose.Alpha * HandAlpha), mirror, screen);
         }
+    }
+
+    /// <summary>Dots around the fingertip, lit one after another from the top, clockwise, as the hold goes on;
+    /// all of them pop a little when it is done.</summary>
+    private static void DrawRing(IGraphics g, SpriteAsset dot, in ShowMeHand.Pose pose, bool screen)
+    {
+        float lit = pose.Fill * RingDots;
+        float pop = pose.Fill >= 1f ? 1f + 0.35f * MathF.Sin(MathF.Min(1f, pose.Ripple) * MathF.PI) : 1f;
+        for (int i = 0; i < RingDots; i++)
+        {
+            float angle = MathF.PI / 2f - i * (2f * MathF.PI / RingDots);
+            var at = pose.Tip + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
+            // The dot being lit grows into its colour rather than switching.
+            float k = Math.Clamp(lit - i, 0f, 1f);
+            var tint = new Rgba(
+                DotWaiting.r + (DotLit.r - DotWaiting.r) * k,
+                DotWaiting.g + (DotLit.g - DotWaiting.g) * k,
+                DotWaiting.b + (DotLit.b - DotWaiting.b) * k,
+                pose.Alpha * (DotWaiting.a + (DotLit.a - DotWaiting.a) * k));
+            float s = HandScale * (0.6f + 0.2f * k) * pop;
+            g.DrawSprite(dot, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(at), tint, false, screen);
+        }
+    }
+
+    /// <summary>A ghost of what the hold drives, where it will stand when the hold is done, over a target at
+    /// the point that touches (its collider's centre), both breathing softly so they read as a place to reach.</summary>
+    private static void DrawEnd(IGraphics g, Runtime runtime, in PlayerMove move, double since, bool screen)
+    {
+        var moved = move.Moved!;
+        if (moved.destroyed || !moved.activeInHierarchy) return;
+        var p = moved.transform.position;
+        var offset = new Vector2(move.DropAt.X - p.X, move.DropAt.Y - p.Y);
+        float breathe = MathF.Sin((float)since * 3f);
+        float appear = Math.Clamp((float)since / 0.3f, 0f, 1f);
+        if (runtime.Services.Sprites.Get(runtime.App.Text(TargetSetting)) is { } target)
+        {
+            var at = ShowMeHand.Anchor(moved) + offset;
+            float s = HandScale * (0.62f + 0.06f * breathe);
+            g.DrawSprite(target, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(at), new Rgba(1f, 1f, 1f, 0.9f * appear), false, screen);
+        }
+        DrawTree(g, moved.transform, Matrix3x2.CreateTranslation(offset), EndGhostAlpha * (0.85f + 0.15f * breathe) * appear, screen);
     }
 
     /// <summary>The glove reaches up from below and to the right of its fingertip; near the bottom or the

@@ -2,8 +2,10 @@ namespace DairyLine.Platform;
 
 /// <summary>
 /// Lets a child who cannot drag play with one key: Space, Enter or a gamepad's A makes the move the show-me
-/// hand would show, through a finger of its own that the game sees as any other finger. A hold (the
-/// forklift) lasts while the key is held, and goes on to the next hold if the move changes meanwhile.
+/// hand would show, through a finger of its own that the game sees as any other finger. A tap makes the
+/// whole move, a hold too: the forklift's control is held until that move is done (the game then asks for
+/// another), as the built-in player holds it, and let go. A key kept down goes on to the next hold, and
+/// only to a hold.
 /// </summary>
 public sealed class KeyPlay : IPointerSource
 {
@@ -33,13 +35,15 @@ public sealed class KeyPlay : IPointerSource
         }
         if (_runtime.Coach.Ready is not { } move) return;
         if (!pressed && !(held && move.Kind == MoveKind.Hold)) return;
-        var coach = _runtime.Coach;
-        _move = _mover.Perform(move, () => coach.Ready == move && Held()).GetEnumerator();
-        if (!_move.MoveNext()) _move = null;
+        Start(move, _runtime.Coach);
     }
 
-    /// <summary>Asked each frame while a hold runs: is the play key still down?</summary>
-    public Func<bool> Held { get; set; } = () => false;
+    // Apart from the frame's checks, so that the closure is made only when a move starts, not every frame.
+    private void Start(PlayerMove move, Coach coach)
+    {
+        _move = _mover.Perform(move, () => coach.Ready == move).GetEnumerator();
+        if (!_move.MoveNext()) _move = null;
+    }
 
     public void Read(List<PointerSample> into) => _finger.Read(into);
 }

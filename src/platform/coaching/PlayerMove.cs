@@ -15,7 +15,10 @@ public enum MoveKind
 /// <summary>What the game waits for the player to do next. The show-me hand shows it and the built-in player
 /// plays it, so the two can never disagree. A value: the game says it every frame, and a new one whenever the
 /// move changes, with nothing to collect.</summary>
-public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vector3 DropAt)
+/// <param name="Moved">For a hold, what the held control drives (the forklift's fork): drawn as a ghost where
+/// it will stand at <see cref="DropAt"/> once the hold is done.</param>
+/// <param name="Seconds">For a hold, about how long it lasts from the moment it is first asked for.</param>
+public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vector3 DropAt, GameObject? Moved = null, float Seconds = 0f)
 {
     public static PlayerMove Tap(GameObject target) => new(MoveKind.Tap, target, default);
 
@@ -24,11 +27,21 @@ public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vecto
 
     public static PlayerMove Hold(GameObject target) => new(MoveKind.Hold, target, default);
 
-    // Written out: the compiler's form compares each field through its type's default comparer, made on
-    // first use, which put garbage in the frame a move was first compared with the one before it.
-    public bool Equals(PlayerMove other) => Kind == other.Kind && ReferenceEquals(Target, other.Target) && DropAt == other.DropAt;
+    /// <summary>Hold the target until <paramref name="moved"/> has come to the world point, in about so many seconds.</summary>
+    public static PlayerMove Hold(GameObject target, GameObject moved, Vector3 endsAt, float seconds) =>
+        new(MoveKind.Hold, target, endsAt, moved, seconds);
 
-    public override int GetHashCode() => HashCode.Combine((int)Kind, Target, DropAt);
+    /// <summary>A hold that says where what it drives comes to rest.</summary>
+    public bool ShowsEnd => Kind == MoveKind.Hold && Moved != null;
+
+    // Written out: the compiler's form compares each field through its type's default comparer, made on
+    // first use, which put garbage in the frame a move was first compared with the one before it. A hold is
+    // the same hold as long as its control is: where it ends is worked out afresh each frame from things in
+    // motion, and a rounding in it must not make a new move (which would end the hold).
+    public bool Equals(PlayerMove other) => Kind == other.Kind && ReferenceEquals(Target, other.Target)
+        && (Kind == MoveKind.Hold || DropAt == other.DropAt);
+
+    public override int GetHashCode() => HashCode.Combine((int)Kind, Target, Kind == MoveKind.Hold ? default : DropAt);
 
     public override string ToString() =>
         Kind == MoveKind.Drag ? $"drag {Target.name} to ({DropAt.X:0.##}, {DropAt.Y:0.##})" : $"{Kind.ToString().ToLowerInvariant()} {Target.name}";

@@ -5,29 +5,40 @@ namespace DairyLine.Platform;
 /// <summary>
 /// The show-me hand's look over time: where the fingertip is, how pressed it looks, how visible it is,
 /// and where the ghost of a carried object is. A tap presses once, a drag grips the object and glides it
-/// to its drop point, a hold presses and stays down; each then fades and comes again.
+/// to its drop point, a hold presses and stays down for as long as the hold takes, while a ring of dots
+/// around the fingertip fills, so a child sees how long to press; each then fades and comes again.
 /// </summary>
 public static class ShowMeHand
 {
-    /// <summary>One moment of the hand. Points are world units, or view units for a target on a panel.</summary>
-    public readonly record struct Pose(Vector2 Tip, float Press, float Alpha, float GhostAlpha, Vector2 GhostShift, float Ripple);
+    /// <summary>One moment of the hand. Points are world units, or view units for a target on a panel.
+    /// <paramref name="Fill"/> is how far a hold's ring has filled, 0 to 1; below 0 there is no ring.</summary>
+    public readonly record struct Pose(Vector2 Tip, float Press, float Alpha, float GhostAlpha, Vector2 GhostShift, float Ripple, float Fill = -1f);
 
-    /// <summary>Seconds before the animation of each kind of move starts over.</summary>
-    public static double Period(MoveKind kind) => kind switch
+    /// <summary>How long the hand shows a hold that does not say how long it lasts; a longer one is shown
+    /// at its own length, up to <see cref="LongestHold"/>.</summary>
+    private const float PlainHold = 1.55f, ShortestHold = 0.6f, LongestHold = 6f;
+    private const float HoldPress = 0.45f;
+
+    /// <summary>Seconds before the animation of a move starts over.</summary>
+    public static double Period(PlayerMove move) => move.Kind switch
     {
         MoveKind.Tap => 2.4,
         MoveKind.Drag => 3.6,
-        _ => 3.0,
+        _ => HoldPress + HoldSeconds(move) + 1.0,
     };
+
+    /// <summary>How long the hand keeps a hold pressed.</summary>
+    public static float HoldSeconds(PlayerMove move) =>
+        move.Seconds > 0f ? Math.Clamp(move.Seconds, ShortestHold, LongestHold) : PlainHold;
 
     public static Pose At(PlayerMove move, double seconds)
     {
-        float t = (float)(seconds % Period(move.Kind));
+        float t = (float)(seconds % Period(move));
         var from = Anchor(move.Target);
         return move.Kind switch
         {
             MoveKind.Drag => DragPose(from, Grip(move), t),
-            MoveKind.Hold => HoldPose(from, t),
+            MoveKind.Hold => HoldPose(from, t, HoldSeconds(move)),
             _ => TapPose(from, t),
         };
     }
@@ -53,13 +64,16 @@ public static class ShowMeHand
         return new Pose(at + Arrive(t), press, alpha, 0f, Vector2.Zero, Ramp(t, 0.45f, 1.2f));
     }
 
-    private static Pose HoldPose(Vector2 at, float t)
+    private static Pose HoldPose(Vector2 at, float t, float hold)
     {
-        float alpha = Ramp(t, 0f, 0.3f) * (1f - Ramp(t, 2.2f, 2.5f));
-        float press = Ramp(t, 0.3f, 0.45f) * (1f - Ramp(t, 2.0f, 2.15f));
-        // While held, the halo breathes so the finger is seen to stay down.
-        float ripple = press > 0.5f ? 0.5f + 0.5f * MathF.Sin((t - 0.45f) * 6f) : 0f;
-        return new Pose(at + Arrive(t), press, alpha, 0f, Vector2.Zero, ripple);
+        float lift = HoldPress + hold;
+        float alpha = Ramp(t, 0f, 0.3f) * (1f - Ramp(t, lift + 0.2f, lift + 0.5f));
+        float press = Ramp(t, 0.3f, HoldPress) * (1f - Ramp(t, lift, lift + 0.15f));
+        // The ring fills while the finger stays down and is full the moment it lifts; the halo breathes
+        // meanwhile, and rings out once as the hold is done.
+        float fill = Ramp(t, HoldPress, lift);
+        float ripple = t < lift ? (press > 0.5f ? 0.25f + 0.25f * MathF.Sin((t - HoldPress) * 6f) : 0f) : Ramp(t, lift, lift + 0.5f);
+        return new Pose(at + Arrive(t), press, alpha, 0f, Vector2.Zero, ripple, fill);
     }
 
     private static Pose DragPose(Vector2 from, Vector2 to, float t)

@@ -7,7 +7,7 @@ namespace DairyLine.Platform.Desktop;
 /// come from raylib's queue, so a key tapped between two frames still counts. Esc asks before leaving (see
 /// <see cref="LeaveQuestion"/>); a child mashing keys never gets there. F11 switches fullscreen, Ctrl+Shift+F3
 /// the developer overlay, M all sound. The arrow keys (or a gamepad's stick and pad) hold the game's arrow
-/// controls; Space, Enter or the gamepad's A make the move the show-me hand shows.
+/// controls; Space, Enter or the gamepad's A make the move the show-me hand shows, a hold included.
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
 {
@@ -23,7 +23,7 @@ internal sealed class DesktopInput : IPointerSource
     {
         _runtime = runtime;
         _settings = settings;
-        KeyPlay = new KeyPlay(runtime) { Held = PlayKeyHeld };
+        KeyPlay = new KeyPlay(runtime);
     }
 
     public MousePointer Mouse { get; } = new();

@@ -246,19 +246,21 @@ public class MenuAndLoadingTests
         Assert.Equal("soundOff", h.Get<SpriteRenderer>("soundToggle").Frame);
     }
 
-    [Fact]
-    public void TheShowMeHandDrawsOnlyArtKeptForIt()
+    [Theory]
+    [InlineData(0, 2)]  // a tap: the halo and the glove
+    [InlineData(11, 4)] // a hold: the ring of dots and the target where it ends too
+    public void TheShowMeHandDrawsOnlyArtKeptForIt(int scene, int own)
     {
         // The hand belongs to no scene: art of its own that is not kept for it is read back from disk on the
         // window's thread, in the very frame it appears to a child who has stopped.
-        using var h = Play.Scene(0);
-        Assert.True(h.RunUntil(() => h.Runtime.Coach.Showing && h.Runtime.Time - h.Runtime.Coach.ShowingSince > 0.5, 10), "the hand never showed on the menu");
+        using var h = Play.Scene(scene);
+        Assert.True(h.RunUntil(() => h.Runtime.Coach.Showing && h.Runtime.Time - h.Runtime.Coach.ShowingSince > 0.9, 20), "the hand never showed");
         var g = new RecordingGraphics();
         HandOverlay.Draw(g, h.Runtime);
         var ghost = new RecordingGraphics();
         h.Runtime.Renderers.Draw(ghost);
-        var own = g.Sprites.Select(s => s.Sprite).Except(ghost.Sprites.Select(s => s.Sprite)).ToHashSet();
-        Assert.Equal(2, own.Count);
-        Assert.Equal(own, HandOverlay.Art(h.Runtime).Select(n => n.Asset).ToHashSet());
+        var drawn = g.Sprites.Select(s => s.Sprite).Except(ghost.Sprites.Select(s => s.Sprite)).ToHashSet();
+        Assert.Equal(own, drawn.Count);
+        Assert.Subset(HandOverlay.Art(h.Runtime).Select(n => n.Asset).ToHashSet(), drawn);
     }
 }

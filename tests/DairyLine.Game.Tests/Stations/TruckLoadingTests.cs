@@ -112,4 +112,37 @@ public sealed class TruckLoadingTests
         Assert.Equal(3.5, h.Time - full, 0.02);
         Assert.Equal(10.06f, leaving[0].transform.position.X);
     }
+
+    [Fact]
+    public void EveryHoldSaysWhereTheForkWillStandAndAboutWhenAndItStopsThere()
+    {
+        // The ghost and the target the hand draws stand where each hold leaves the fork, and the hand keeps the
+        // control pressed for about as long as the hold takes.
+        using var h = Play.Scene(11);
+        var player = new DairyLine.Game.Autoplay.Autoplayer(h.Runtime, h.Pointer);
+        var coach = h.Runtime.Coach;
+        PlayerMove? hold = null;
+        double since = 0;
+        var faults = new List<string>();
+        int holds = 0;
+        while (h.Time < 120 && !h.Get<TapButton>("next").enabled)
+        {
+            player.BeforeFrame();
+            h.Frames();
+            if (coach.Ready == hold) continue;
+            if (hold is { } done && done.Moved is { } fork)
+            {
+                var at = fork.transform.position;
+                float off = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(done.DropAt.X, done.DropAt.Y));
+                double took = h.Time - since;
+                if (off > 0.06f) faults.Add($"{done} left the fork {off:0.00} from where it said: at {at} for {done.DropAt} after {h.Time - since:0.00} s at {h.Time:0.00}");
+                if (Math.Abs(took - done.Seconds) > 0.4 + 0.1 * done.Seconds) faults.Add($"{done} took {took:0.00} s, said {done.Seconds:0.00}");
+                holds++;
+            }
+            hold = coach.Ready is { Kind: MoveKind.Hold } next && next.ShowsEnd ? next : null;
+            since = h.Time;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.InRange(holds, 12, 24);
+    }
 }
