@@ -79,6 +79,9 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
         return Moves.Tappable() is { } control ? PlayerMove.Tap(control) : null;
     }
 
+    /// <summary>A station's first move follows an intro the child has just watched: it is shown at once.</summary>
+    public bool ShowsFirstMoveAtOnce => true;
+
     protected Moves Moves => _moves ??= new Moves(this);
 
     /// <summary>What comes off an object that has been put where it belongs, so it can no longer be picked up.</summary>

@@ -4,7 +4,9 @@ namespace DairyLine.Platform;
 /// Knows, after every frame, the move the game is waiting for and whether the show-me hand should show it.
 /// A move is ready once its target and everything that carries it (its parents, the camera) have come to
 /// rest: nothing is offered while it still flies in. The hand shows when a ready move has waited
-/// <see cref="IdleSeconds"/> with no press, and goes at the next press. It only reads the game.
+/// <see cref="IdleSeconds"/> with no press, and goes at the next press; the first move of a scene whose
+/// source asks for it (<see cref="IMoveSource.ShowsFirstMoveAtOnce"/>) is shown as soon as it is ready, so a
+/// child who has watched an intro is not left waiting again. It only reads the game.
 /// </summary>
 public sealed class Coach
 {
@@ -12,6 +14,9 @@ public sealed class Coach
 
     private readonly Runtime _runtime;
     private double _lastPress = double.NegativeInfinity;
+    /// <summary>No move of this scene has been ready yet, or the first one still is.</summary>
+    private bool _firstOfScene;
+    private bool _pressedSinceReady;
 
     internal Coach(Runtime runtime) => _runtime = runtime;
 
@@ -28,27 +33,37 @@ public sealed class Coach
     public bool IsQuiet => !Showing && _runtime.Input.Held == null && _runtime.Time - _lastPress > 1.0;
 
     /// <summary>A finger or a key went down: the player is busy, the hand goes.</summary>
-    public void NotePress() => _lastPress = _runtime.Time;
+    public void NotePress()
+    {
+        _lastPress = _runtime.Time;
+        _pressedSinceReady = true;
+    }
 
     internal void Reset()
     {
         Ready = null;
         Showing = false;
         _lastPress = _runtime.Time;
+        _firstOfScene = true;
+        _pressedSinceReady = false;
     }
 
     internal void Update()
     {
-        var move = (_runtime.Controller as IMoveSource)?.NextMove();
+        var source = _runtime.Controller as IMoveSource;
+        var move = source?.NextMove();
         if (move is { } m && !IsReady(m)) move = null;
         if (move != Ready)
         {
             if (move != null) _runtime.NoteHappened();
+            if (Ready != null) _firstOfScene = false;
             Ready = move;
             ReadySince = _runtime.Time;
+            _pressedSinceReady = false;
         }
+        double idle = _firstOfScene && !_pressedSinceReady && source is { ShowsFirstMoveAtOnce: true } ? 0 : IdleSeconds;
         bool show = Ready != null && _runtime.Input.Held == null
-            && _runtime.Time - Math.Max(ReadySince, _lastPress) >= IdleSeconds - 1e-9;
+            && _runtime.Time - Math.Max(ReadySince, _lastPress) >= idle - 1e-9;
         if (show && !Showing) ShowingSince = _runtime.Time;
         Showing = show;
     }

@@ -52,4 +52,8 @@ public readonly record struct PlayerMove(MoveKind Kind, GameObject Target, Vecto
 public interface IMoveSource
 {
     PlayerMove? NextMove();
+
+    /// <summary>Whether the show-me hand shows this scene's first move as soon as it is ready, rather than
+    /// after the idle seconds every later move waits.</summary>
+    bool ShowsFirstMoveAtOnce => false;
 }

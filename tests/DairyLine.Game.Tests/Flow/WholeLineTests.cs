@@ -55,11 +55,14 @@ public class WholeLineTests
     }
 
     [Fact]
-    public void AtEveryStepTheHandShowsAfterFourIdleSecondsTheMoveThePlayerThenMakes()
+    public void TheHandShowsEveryMoveBeforeItIsMadeAStationsFirstAtOnceAndEveryOtherAfterFourIdleSeconds()
     {
         using var h = Support.Play.Game();
         var shownLate = new List<string>();
         var kinds = new HashSet<MoveKind>();
+        bool firstOfScene = false;
+        int firstMoves = 0;
+        h.Runtime.SceneStarted += _ => firstOfScene = true;
         var run = Play(h, player =>
         {
             player.WaitsForTheHand = true;
@@ -69,14 +72,21 @@ public class WholeLineTests
                 var coach = h.Runtime.Coach;
                 Assert.True(coach.Showing, $"{move} made before the hand showed it");
                 Assert.Equal(move, coach.Ready);
+                // A station's first move comes after an intro the child has watched: it is shown as soon as it is
+                // ready. Every later one waits four idle seconds, as do the menu's and the ending's.
+                bool atOnce = firstOfScene && h.Runtime.Controller is StationController;
+                if (atOnce) firstMoves++;
+                firstOfScene = false;
                 double waited = coach.ShowingSince - coach.ReadySince;
-                if (Math.Abs(waited - 4.0) > 0.05) shownLate.Add($"{move}: {waited:0.00} s");
+                if (Math.Abs(waited - (atOnce ? 0.0 : 4.0)) > 0.05) shownLate.Add($"{move} in {h.Runtime.CurrentSceneFile}: {waited:0.00} s");
                 kinds.Add(move.Kind);
             };
         }, bound: 2 * Bound);
 
         Assert.True(run.Player.Finished, run.Player.Failure ?? $"stopped at {run.Seconds:0.0} s in scene {h.Runtime.CurrentSceneIndex}");
         Assert.Empty(shownLate);
+        // Every station but the road, which plays by itself.
+        Assert.Equal(9, firstMoves);
         Assert.Equal([MoveKind.Tap, MoveKind.Drag, MoveKind.Hold], kinds.Order());
     }
 

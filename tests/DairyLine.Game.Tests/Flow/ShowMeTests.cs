@@ -1,0 +1,50 @@
+using System.Numerics;
+using DairyLine.Game.Tests.Support;
+using DairyLine.Platform;
+using DairyLine.Platform.Testing;
+
+namespace DairyLine.Game.Tests.Flow;
+
+/// <summary>When the show-me hand comes, and what gives way to it.</summary>
+public class ShowMeTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Fact]
+    public void AStationsFirstMoveIsShownTheMomentItIsReadyAndTheNextAfterFourIdleSeconds()
+    {
+        using var h = Play.Scene(2);
+        var coach = h.Runtime.Coach;
+        // The cow walks in and the machine slides up: nothing to do, nothing shown.
+        Assert.True(h.RunUntil(() => coach.Ready != null, 15));
+        double ready = h.Time;
+        Assert.InRange(ready, 8.4, 8.6);
+        Assert.True(coach.Showing, "the machine waits, and so does the hand");
+
+        Carrying.Carry(h, "milkMachine", new Vector3(0.59f, -0.94f, 0f));
+        Assert.True(h.RunUntil(() => coach.Ready != null, 10), "next never came");
+        double nextReady = h.Time;
+        h.RunFor(4.0 - 2 * Frame);
+        Assert.False(coach.Showing, $"shown {h.Time - nextReady:0.000} s after next was ready");
+        h.RunFor(3 * Frame);
+        Assert.True(coach.Showing);
+    }
+
+    [Fact]
+    public void AChildWhoPressedDuringTheFirstMoveIsShownItAgainAfterFourIdleSeconds()
+    {
+        using var h = Play.Scene(6);
+        var coach = h.Runtime.Coach;
+        h.Frames(2);
+        Assert.True(coach.Showing, "the gas knob is the first move, ready at once");
+        // A press beside the knob, on nothing: the hand goes, and comes back as for any other move.
+        h.PressAt(h.ScreenOf(new Vector3(0f, 3f, 0f)));
+        h.Release();
+        double pressed = h.Time - Frame;
+        Assert.False(coach.Showing);
+        h.RunFor(4.0 - 2 * Frame);
+        Assert.False(coach.Showing, $"shown again {h.Time - pressed:0.000} s after the press");
+        h.RunFor(3 * Frame);
+        Assert.True(coach.Showing);
+    }
+}
