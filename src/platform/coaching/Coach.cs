@@ -11,12 +11,16 @@ namespace DairyLine.Platform;
 public sealed class Coach
 {
     public const double IdleSeconds = 4.0;
+    private const float GloveFadeOutSeconds = 0.25f, GloveFadeInSeconds = 0.4f;
+    /// <summary>The game's setting naming the scene's own pointing gloves, which give way to the show-me hand.</summary>
+    private const string GiveWaySetting = "showMeGivesWay";
 
     private readonly Runtime _runtime;
     private double _lastPress = double.NegativeInfinity;
     /// <summary>No move of this scene has been ready yet, or the first one still is.</summary>
     private bool _firstOfScene;
     private bool _pressedSinceReady;
+    private HashSet<string>? _givingWay;
 
     internal Coach(Runtime runtime) => _runtime = runtime;
 
@@ -27,6 +31,19 @@ public sealed class Coach
     public bool Showing { get; private set; }
     /// <summary>Simulated time at which the hand last appeared; its animation runs from here.</summary>
     public double ShowingSince { get; private set; }
+
+    /// <summary>How much of the scene's own pointing gloves is drawn, 1 to 0: while the show-me hand shows a
+    /// move they fade out, so that two hands never point at one small target together, and come back after.
+    /// Only their drawing changes; they stay shown as the scene has them.</summary>
+    public float GloveAlpha { get; private set; } = 1f;
+
+    /// <summary>Whether this art is one of the scene's own pointing gloves (the game's "showMeGivesWay"
+    /// setting, sprite names apart by commas).</summary>
+    public bool GivesWay(SpriteAsset asset)
+    {
+        _givingWay ??= _runtime.App.Text(GiveWaySetting).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+        return _givingWay.Contains(asset.Key);
+    }
 
     /// <summary>No hint is shown, no finger is down and nothing was pressed for a second: a moment when
     /// something of the host's own may show without getting in the player's way.</summary>
@@ -46,6 +63,7 @@ public sealed class Coach
         _lastPress = _runtime.Time;
         _firstOfScene = true;
         _pressedSinceReady = false;
+        GloveAlpha = 1f;
     }
 
     internal void Update()
@@ -66,6 +84,8 @@ public sealed class Coach
             && _runtime.Time - Math.Max(ReadySince, _lastPress) >= idle - 1e-9;
         if (show && !Showing) ShowingSince = _runtime.Time;
         Showing = show;
+        float dt = _runtime.DeltaTime;
+        GloveAlpha = show ? MathF.Max(0f, GloveAlpha - dt / GloveFadeOutSeconds) : MathF.Min(1f, GloveAlpha + dt / GloveFadeInSeconds);
     }
 
     private bool IsReady(PlayerMove move)

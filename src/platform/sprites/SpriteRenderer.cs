@@ -49,6 +49,8 @@ public sealed class SpriteRenderer : Component, IDrawable, ISceneChecked
     public void Draw(IGraphics g, bool screenSpace)
     {
         var tint = color;
+        var coach = runtime.Coach;
+        if (coach.GloveAlpha < 1f && coach.GivesWay(Asset!)) tint = tint.WithAlpha(tint.a * coach.GloveAlpha);
         if (runtime.Input.Held == gameObject && gameObject.GetComponent<TapButton>() != null)
             tint = new Rgba(tint.r * 0.82f, tint.g * 0.82f, tint.b * 0.82f, tint.a);
         var world = Squashed(transform.WorldMatrix);

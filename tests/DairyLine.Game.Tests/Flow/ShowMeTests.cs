@@ -47,4 +47,41 @@ public class ShowMeTests
         h.RunFor(3 * Frame);
         Assert.True(coach.Showing);
     }
+
+    /// <summary>The alpha an object's sprite is drawn with this frame (the only one shown with its art).</summary>
+    private static float DrawnAlpha(GameHarness h, string name)
+    {
+        var g = new RecordingGraphics();
+        h.Runtime.Renderers.Draw(g);
+        var asset = h.Get<SpriteRenderer>(name).Asset;
+        return g.Sprites.Single(s => s.Sprite == asset).Tint.a;
+    }
+
+    [Fact]
+    public void TheScenesOwnGloveFadesWhileTheHandShowsAndComesBackAfterStayingShownAllAlong()
+    {
+        using var h = Play.Scene(6);
+        var coach = h.Runtime.Coach;
+        var glove = h.Get<SpriteRenderer>("indicat1");
+        h.Frames(1);
+        Assert.True(coach.Showing);
+        h.RunFor(0.3);
+        Assert.Equal(0f, DrawnAlpha(h, "indicat1"));
+        // Drawn faded only: the scene still has it shown, and no trace line says otherwise.
+        Assert.True(glove.enabled);
+        Assert.Equal(1f, glove.color.a);
+        int lines = h.Trace.Lines.Count;
+
+        h.PressAt(h.ScreenOf(new Vector3(0f, 3f, 0f)));
+        h.Release();
+        Assert.False(coach.Showing);
+        h.RunFor(0.5);
+        Assert.Equal(1f, DrawnAlpha(h, "indicat1"));
+        Assert.DoesNotContain(h.Trace.Lines.Skip(lines), l => l.Contains("indicat1", StringComparison.Ordinal));
+
+        // Art that is not a glove (the knob the hand points at) is never faded.
+        Assert.True(h.RunUntil(() => coach.Showing, 5));
+        h.RunFor(0.3);
+        Assert.Equal(1f, DrawnAlpha(h, "btn1"));
+    }
 }
