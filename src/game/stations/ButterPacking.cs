@@ -8,7 +8,7 @@ namespace DairyLine.Game.Stations;
 /// empty box down, sets it in the slice's place with a stamp, and runs the conveyor on to the next slice.
 /// After the eighth box the conveyor keeps running and the station celebrates.
 /// </summary>
-public sealed class ButterPacking : ConveyorStation
+public sealed class ButterPacking : ConveyorStation, ICountedWork
 {
     private const int Boxes = 8;
 
@@ -20,6 +20,9 @@ public sealed class ButterPacking : ConveyorStation
     private int btnCount;
     private int sliceCount;
 
+
+    /// <summary>Slices wrapped in their boxes.</summary>
+    public int Done => sliceCount;
 
     internal int BtnCount => btnCount;
     internal int SliceCount => sliceCount;

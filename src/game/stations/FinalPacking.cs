@@ -11,7 +11,7 @@ namespace DairyLine.Game.Stations;
 /// the next one is ready; after the eighth box the station celebrates. Only the box whose turn it is ever
 /// carries a <see cref="Drag"/>, and the drop zone listens only while that box is held.
 /// </summary>
-public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
+public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation, ICountedWork
 {
     private const int Boxes = 8;
     private const int SlotsPerCarton = 4;
@@ -34,6 +34,9 @@ public sealed class FinalPacking : ConveyorStation, IDragStation, IDropStation
     public GameObject? carton1;
     /// <summary>Taken away at the first carton change.</summary>
     public GameObject? carton2;
+
+    /// <summary>Boxes packed into cartons.</summary>
+    public int Done => boxCount;
 
     internal int BoxCount => boxCount;
     internal int BoxInCartonCount => boxinCartonCount;

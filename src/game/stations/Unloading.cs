@@ -11,7 +11,7 @@ namespace DairyLine.Game.Stations;
 /// closet, the truck leaves, the view pans to the processing machine and each vessel is carried onto it,
 /// pours its milk into the tank and goes back to its rack place.
 /// </summary>
-public sealed class Unloading : StationController, IDragStation, IDropStation
+public sealed class Unloading : StationController, IDragStation, IDropStation, ICountedWork
 {
     private static readonly Vector3 OverTank = new(3.962536f, 0.772957f, 0f);
 
@@ -26,6 +26,10 @@ public sealed class Unloading : StationController, IDragStation, IDropStation
     private int sortOrder;
     /// <summary>1 while unloading onto the rack, 2 while emptying into the tank.</summary>
     private int processCount = 1;
+
+    /// <summary>Churns put on the rack, then churns poured: four of each. The full rack stays counted while the
+    /// handle waits to send the truck off; the pouring round starts from none.</summary>
+    public int Done => processCount == 2 && TapButtonOf("handle").enabled ? vesselPosx.Length : vesselCount;
 
     protected override float NextLandingY => 2f;
     protected override bool NextLandsLocal => true;

@@ -1,6 +1,11 @@
 using System.Numerics;
+using DairyLine.Game.Autoplay;
+using DairyLine.Game.Decor;
+using DairyLine.Game.Flow;
+using DairyLine.Game.Stations;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
+using DairyLine.Platform.Testing;
 
 namespace DairyLine.Game.Tests.Decor;
 
@@ -136,4 +141,69 @@ public sealed class DecorTests
         // Ten units in ten seconds, as the drive says: a second of it is 1.65 units along.
         Assert.Equal(startX + 1.65f, truck.position.X, 0.05f);
     }
+
+    /// <summary>How many of the pips a frame draws filled, read from what is drawn.</summary>
+    private static int FilledPipsDrawn(GameHarness h, string pips, string doneFrame)
+    {
+        var g = new RecordingGraphics();
+        h.Get<CountPips>(pips).Draw(g, false);
+        return g.Sprites.Count(s => s.Sprite.Frame == doneFrame);
+    }
+
+    [Fact]
+    public void ButterPackingsPipsFillOneByOneAsTheBoxesAreWrapped()
+    {
+        using var h = Play.Scene(9);
+        var station = (ButterPacking)h.Runtime.Controller!;
+        h.RunFor(5.1);
+        Assert.Equal(0, FilledPipsDrawn(h, "wrapPips", "boxDone"));
+        for (int n = 1; n <= 8; n++)
+        {
+            Assert.True(h.RunUntil(() => h.Get<TapButton>("btn1").enabled, 5), $"box {n} was never offered");
+            h.Tap("btn1");
+            Assert.True(h.RunUntil(() => station.SliceCount == n, 5));
+            h.Frames(1);
+            // Drawn the moment the counter moves, and as many as it says, never more.
+            Assert.Equal(n, FilledPipsDrawn(h, "wrapPips", "boxDone"));
+            Assert.Equal(station.Done, h.Get<CountPips>("wrapPips").Filled);
+        }
+        Assert.Equal(8, h.Get<CountPips>("wrapPips").count);
+    }
+
+    /// <summary>Plays the scene with the built-in player, a frame at a time, until the test says stop.</summary>
+    private static void PlayUntil(GameHarness h, Func<bool> done, double seconds, Action? everyFrame = null)
+    {
+        var player = new Autoplayer(h.Runtime, h.Pointer);
+        double end = h.Time + seconds;
+        while (!done() && h.Time < end)
+        {
+            player.BeforeFrame();
+            h.Frames();
+            everyFrame?.Invoke();
+        }
+        Assert.True(done(), "the scene never got there");
+    }
+
+    [Fact]
+    public void UnloadingsPipsFollowItsCounterThroughBothRoundsOfChurns()
+    {
+        using var h = Play.Scene(5);
+        var station = (Unloading)h.Runtime.Controller!;
+        int before = 0, lastDrawn = 0;
+        var shown = new List<int>();
+        PlayUntil(h, () => h.Get<TapButton>("next").enabled, 90, () =>
+        {
+            int drawn = FilledPipsDrawn(h, "churnPips", "churnDone");
+            // A counter moved by a timed step is seen by the pips in the next frame; emptied for a new round,
+            // they go out one after the other.
+            bool emptying = station.Done < drawn && drawn <= lastDrawn;
+            Assert.True(drawn == station.Done || drawn == before || emptying, $"{drawn} pips drawn for {station.Done} done");
+            before = station.Done;
+            lastDrawn = drawn;
+            if (shown.Count == 0 || shown[^1] != drawn) shown.Add(drawn);
+        });
+        // Four onto the rack, all four emptied one by one for the pours, and four poured.
+        Assert.Equal([0, 1, 2, 3, 4, 3, 2, 1, 0, 1, 2, 3, 4], shown);
+    }
+
 }
