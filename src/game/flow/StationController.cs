@@ -65,8 +65,21 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
         ParticlesOn(button).Play();
         var flyOff = NextLandsLocal ? Tweens.MoveLocal(button, x: NextOffX, seconds: 1f) : Tweens.Move(button, x: NextOffX, seconds: 1f);
         flyOff.SetEase(Ease.easeInElastic);
-        Invoke(nameof(loadLevel), 2f);
+        Invoke(nameof(loadLevel), LeaveSeconds);
     }
+
+    private const float LeaveSeconds = 2f;
+
+    /// <summary>A wait the station makes the child sit through (the milk heating, a churn pouring), from
+    /// when it began to when the station's next move comes, for the decor that shows it is going on; null
+    /// when there is none. Only what is drawn follows it.</summary>
+    public (double From, double Until)? ImposedWait =>
+        _wait is { } w && runtime.Time < w.Until ? w : null;
+
+    private (double From, double Until)? _wait;
+
+    /// <summary>Says that the child now waits about so many seconds for the station's next move.</summary>
+    protected void Imposes(float seconds) => _wait = (runtime.Time, runtime.Time + seconds);
 
     public void loadLevel() => runtime.LoadScene(nextLevel);
 

@@ -19,6 +19,8 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
     /// <summary>Number of the vessel on the stove: 1 until the second one is set down, then 2.</summary>
     private int cylinderCount = 1;
 
+    private const float FirstBoilSeconds = 11f, SlideSeconds = 0.5f;
+
     protected override IEnumerable<int> Indicators => new[] { 1, 2, 3 };
     protected override IEnumerable<string> NeededObjects => new[] { "needle", "bar", "cylinder1" };
 
@@ -34,6 +36,8 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         indication_Off(1);
         TapButtonOf("btn1").enabled = false;
         Tweens.RotateLocal(Require("btn1"), z: 500f, seconds: 0.5f);
+        // The first boil keeps the child waiting until the screwdriver has slid in and come to rest.
+        if (cylinderCount <= 1) Imposes(FirstBoilSeconds + SlideSeconds);
         StartSequence(cylinderCount > 1 ? boilMilk2() : boilMilk1());
     }
 
@@ -153,7 +157,7 @@ public sealed class Boiling : StationController, IDragStation, IDropStation
         MakeCarriable(o);
     }
 
-    private void Slide(GameObject o) => Tweens.MoveLocal(o, x: 3.51f, seconds: 0.5f).SetEase(Ease.easeOutBounce);
+    private void Slide(GameObject o) => Tweens.MoveLocal(o, x: 3.51f, seconds: SlideSeconds).SetEase(Ease.easeOutBounce);
 
     private static void MakeCarriable(GameObject o) => MakeCarriable<ScaleBtnEffect>(o);
 

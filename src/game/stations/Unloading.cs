@@ -31,6 +31,10 @@ public sealed class Unloading : StationController, IDragStation, IDropStation, I
     /// handle waits to send the truck off; the pouring round starts from none.</summary>
     public int Done => processCount == 2 && TapButtonOf("handle").enabled ? vesselPosx.Length : vesselCount;
 
+    /// <summary>From a churn set on the machine to the next one offered: the wait, the tip, the pour, the
+    /// return.</summary>
+    private const float PourWait = 0.5f + 1f + 4f + 1f;
+
     protected override float NextLandingY => 2f;
     protected override bool NextLandsLocal => true;
     protected override IEnumerable<int> Indicators => new[] { 1, 2, 3 };
@@ -165,6 +169,7 @@ public sealed class Unloading : StationController, IDragStation, IDropStation, I
             sprite.sortingOrder = sortOrder;
             ColliderOf("machineCollider").enabled = false;
             indication_Off(3);
+            Imposes(PourWait);
             StartSequence(FillTank(gamObj));
         }
     }

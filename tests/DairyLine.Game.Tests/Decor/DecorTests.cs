@@ -206,4 +206,57 @@ public sealed class DecorTests
         Assert.Equal([0, 1, 2, 3, 4, 3, 2, 1, 0, 1, 2, 3, 4], shown);
     }
 
+    [Fact]
+    public void WhileTheMilkHeatsTheRingFillsAndTheFriendWatchesTheGaugeUntilTheScrewdriverComes()
+    {
+        using var h = Play.Scene(6);
+        var ring = h.Get<WaitRing>("heatRing");
+        var mascot = h.Get("mascot");
+        h.Frames(2);
+        Assert.Equal(0f, ring.State.Shown);
+        h.Tap("btn1");
+        double tapped = h.Time;
+        float last = -1f;
+        while (h.Get("screwDriver").GetComponent<Drag>() == null || h.Runtime.Coach.Ready == null)
+        {
+            h.Frames();
+            Assert.True(ring.State.Fill >= last, "the ring never goes back while the milk heats");
+            last = ring.State.Fill;
+            if (h.Time - tapped is > 1 and < 10)
+            {
+                Assert.Equal(1f, ring.State.Shown);
+                // Turned towards the gauge, up and to its right, and leaning in.
+                Assert.False(h.Get<SpriteRenderer>("mascot").flipX);
+                Assert.True(mascot.transform.localEulerAngles.Z < -4f, $"leaning {mascot.transform.localEulerAngles.Z} at {h.Time - tapped:0.0} s");
+            }
+            Assert.True(h.Time - tapped < 15, "the screwdriver never came");
+        }
+        Assert.InRange(last, 0.95f, 1f);
+        h.RunFor(0.5);
+        Assert.Equal(0f, ring.State.Shown);
+        Assert.Equal(0f, mascot.transform.localEulerAngles.Z, 0.5f);
+    }
+
+    [Fact]
+    public void WhileAChurnPoursTheOnesWaitingOnTheRackRestDimmedAndTheRingFills()
+    {
+        using var h = Play.Scene(5);
+        var ring = h.Get<WaitRing>("pourRing");
+        PlayUntil(h, () => h.Get<ParticleEmitter>("pour1").isEmitting, 90);
+        h.RunFor(2);
+        Assert.Equal(1f, ring.State.Shown);
+        Assert.InRange(ring.State.Fill, 0.5f, 0.7f);
+        // The one at the machine pours bright; the others, on the rack, rest dimmer, the poured one too.
+        Assert.Equal(Rgba.White, h.Get<SpriteRenderer>("vessel1").color);
+        foreach (var waiting in new[] { "vessel0", "vessel2", "vessel3" }) Assert.True(h.Get<SpriteRenderer>(waiting).color.r < 0.9f, waiting);
+        Assert.Equal("vesselEmpty", h.Get<SpriteRenderer>("vessel0").Frame);
+        // No move meanwhile, so no hand: it waits with the child.
+        Assert.Null(h.Runtime.Coach.Ready);
+        Assert.False(h.Runtime.Coach.Showing);
+        Assert.True(h.RunUntil(() => h.Get("vessel2").GetComponent<Drag>() != null, 5));
+        h.RunFor(0.4);
+        Assert.Equal(0f, ring.State.Shown);
+        Assert.Equal(Rgba.White, h.Get<SpriteRenderer>("vessel2").color);
+        Assert.Equal("vesselEmpty", h.Get<SpriteRenderer>("vessel1").Frame);
+    }
 }
