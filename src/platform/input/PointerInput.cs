@@ -227,7 +227,8 @@ public sealed class PointerInput
             if (o == null) continue;
             var panel = Panel.Of(o);
             if (modal && panel == null) continue;
-            if (!box.Contains(panel != null ? view : world)) continue;
+            var at = panel != null ? view : world;
+            if (!box.Contains(at) && !OnItsWay(box, o, at)) continue;
             var drawable = box.gameObject.GetComponent<IDrawable>() ?? o.GetComponent<IDrawable>();
             var rank = (panel != null ? 1 + panel.sortingOrder : 0, drawable?.SortingOrder ?? 0, box.gameObject.sceneOrder);
             if (rank.CompareTo(bestRank) > 0)
@@ -237,6 +238,39 @@ public sealed class PointerInput
             }
         }
         return best;
+    }
+
+    /// <summary>Steps along a moving button's way at which it is tested, in world units.</summary>
+    private const float WayStep = 0.2f;
+
+    /// <summary>A button that takes taps while it flies in counts a press anywhere along its way: where it
+    /// was a moment ago, which a child saw and aimed at, or where it is going.</summary>
+    private static bool OnItsWay(BoxCollider2D box, GameObject o, Vector2 at)
+    {
+        if (o.attachedTweens.Count == 0 || !TakesTaps(o)) return false;
+        var now = o.transform.position;
+        var here = new Vector2(now.X, now.Y);
+        foreach (var t in o.attachedTweens)
+        {
+            if (!t.WorldTravel(out var from, out var to)) continue;
+            int steps = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / WayStep), 1, 256);
+            for (int i = 0; i <= steps; i++)
+            {
+                // The button drawn at that point of its way covers this press where it covers the press moved back.
+                var shift = Vector2.Lerp(from, to, i / (float)steps) - here;
+                if (box.Contains(at - shift)) return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool TakesTaps(GameObject o)
+    {
+        foreach (var c in o.components)
+        {
+            if (!c.removed && c.enabled && c is ITappable) return true;
+        }
+        return false;
     }
 
     private static GameObject? Listener(GameObject o)

@@ -120,6 +120,31 @@ internal sealed class TweenState
         return Apply();
     }
 
+    /// <summary>For a running move that will end by itself: the world points it goes from and to (from where
+    /// the object stands now, if it has not begun). The axes it leaves alone follow the object as it is.</summary>
+    internal bool WorldTravel(out Vector2 from, out Vector2 to)
+    {
+        from = to = default;
+        if (Kind != TweenKind.Move || Paused || Loop != LoopMode.none || !IsAlive) return false;
+        var now = Read();
+        Vector3 start = now, end = now;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if ((Axes & (1 << axis)) == 0) continue;
+            if (_begun) start = Set(start, axis, Get(_from, axis));
+            end = Set(end, axis, Get(_begun ? _to : _target, axis));
+        }
+        from = ToWorld(start);
+        to = ToWorld(end);
+        return true;
+    }
+
+    private Vector2 ToWorld(Vector3 p)
+    {
+        var xy = new Vector2(p.X, p.Y);
+        return Local && Target.transform.parent is { } parent ? Vector2.Transform(xy, parent.WorldMatrix) : xy;
+    }
+
     internal void InvokeComplete()
     {
         if (_operation != null) _operation(_receiver!);

@@ -1,4 +1,5 @@
 using DairyLine.Game.Flow;
+using DairyLine.Game.Stations;
 using DairyLine.Game.Tests.Support;
 using DairyLine.Platform;
 
@@ -84,5 +85,41 @@ public class SkeletonTests
         h.RunFor(1.05);
         float fromViewCentre = h.Get("next").transform.position.X - camera.position.X;
         Assert.True(fromViewCentre > Viewport.ViewWidth / 2f + 1f, $"next stopped {fromViewCentre} units right of the view centre");
+    }
+
+    [Theory]
+    [InlineData(-0.6)] // where the child saw it a moment ago, higher up
+    [InlineData(0.0)]  // where it is
+    [InlineData(1.0)]  // where it is going to land
+    public void ATapAnywhereAlongTheLandingOfNextCountsOnceItTakesTaps(double along)
+    {
+        // Boiling celebrates twice, half a second apart: "next" flies in high, then drops again.
+        using var h = Play.Scene(6);
+        var station = (Boiling)h.Runtime.Controller!;
+        station.LoadLevel();
+        h.RunFor(1.6);
+        var next = h.Get("next");
+        Assert.True(h.Get<TapButton>("next").enabled);
+        Assert.True(h.Runtime.Tweens.HasEndingTween(next), "next is meant to be on its way still");
+        float now = next.transform.position.Y, landing = 1.22f;
+        // A point of its way the button is not on now: above it or below it, by more than its own height.
+        float y = along < 0 ? now - (float)along * 2.4f : along > 0 ? landing : now;
+        var at = new System.Numerics.Vector3(next.transform.position.X, y, 0f);
+        if (along != 0) Assert.False(next.Required<BoxCollider2D>(station).Contains(new System.Numerics.Vector2(at.X, at.Y)));
+        h.PressAt(h.ScreenOf(at));
+        h.Release();
+        Assert.Single(h.TraceLines("tap"), l => l.EndsWith("tap next", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AButtonOnItsWayThatTakesNoTapsYetIsNotPressedWhereItIsGoing()
+    {
+        using var h = Play.Scene(6);
+        var next = h.Get("next");
+        h.Runtime.Tweens.Move(next, y: 1.22f, seconds: 1f);
+        h.RunFor(0.2);
+        h.PressAt(h.ScreenOf(new System.Numerics.Vector3(next.transform.position.X, 1.22f, 0f)));
+        h.Release();
+        Assert.DoesNotContain(h.TraceLines("press"), l => l.EndsWith("press next", StringComparison.Ordinal));
     }
 }
