@@ -60,6 +60,8 @@ public abstract class StationController : Component, ISceneChecked, IMoveSource
 
     public void next()
     {
+        // Only the first tap's change counts: a later tap's call is dropped with the scene.
+        if (!_leaving) runtime.SceneEndsIn(LeaveSeconds);
         _leaving = true;
         var button = Require("next");
         ParticlesOn(button).Play();

@@ -21,6 +21,8 @@ public sealed partial class Runtime
         MainCamera = null;
         // Until the new scene is built it has no station; a fault while it is built is not the old one's.
         Controller = null;
+        SceneStartedAt = Time;
+        SceneEndsAt = double.NaN;
 
         var data = Scenes.Read(index);
         CurrentSceneIndex = index;

@@ -84,6 +84,19 @@ public sealed partial class Runtime : IDisposable
     public Camera2D? MainCamera { get; internal set; }
     public bool LoadPending => _pendingLoad >= 0;
 
+    /// <summary>Simulated time at which the current scene started.</summary>
+    public double SceneStartedAt { get; private set; }
+
+    /// <summary>When the current scene has said it will end, for what the host draws meanwhile (a fade);
+    /// NaN until it says so. Only the drawing follows it: the scene still ends when it loads the next.</summary>
+    public double SceneEndsAt { get; private set; } = double.NaN;
+
+    /// <summary>The scene says it will hand over to the next in so many seconds; the first word stands.</summary>
+    public void SceneEndsIn(double seconds)
+    {
+        if (double.IsNaN(SceneEndsAt)) SceneEndsAt = Time + seconds;
+    }
+
     public ObjectList Objects => new(_objects);
 
     /// <summary>Raised after a scene has been built and started, before its first frame.</summary>

@@ -202,6 +202,8 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         graphics.BeginClip(vp);
         graphics.Clear(new Color(250, 246, 236, 255));
         runtime.Renderers.Draw(graphics, _clipToView);
+        _clipToView(false);
+        SceneFade.Draw(graphics, runtime);
         _clipToView(true);
         HandOverlay.Draw(graphics, runtime);
         _cards.DrawCard(graphics);

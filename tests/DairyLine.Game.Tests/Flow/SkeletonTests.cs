@@ -122,4 +122,31 @@ public class SkeletonTests
         h.Release();
         Assert.DoesNotContain(h.TraceLines("press"), l => l.EndsWith("press next", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AfterNextTheViewDipsIntoCreamAndTheNextSceneComesUpOutOfItLoadedWhenItAlwaysIs()
+    {
+        using var h = SkeletonScene.Load();
+        var station = h.Get<TestStation>("Station");
+        station.celebrations();
+        h.RunFor(1.2);
+        Assert.Equal(0f, SceneFade.Cover(h.Runtime));
+        h.Tap("next");
+        double tapped = h.Time - 1.0 / 60;
+        h.RunFor(1.4);
+        Assert.Equal(0f, SceneFade.Cover(h.Runtime));
+        float last = 0f;
+        while (h.Runtime.CurrentSceneIndex == 0)
+        {
+            h.Frames();
+            if (h.Runtime.CurrentSceneIndex != 0) break;
+            Assert.True(SceneFade.Cover(h.Runtime) >= last);
+            last = SceneFade.Cover(h.Runtime);
+        }
+        Assert.InRange(h.Time - tapped, 2.0 - 1e-6, 2.0 + 1.5 / 60);
+        Assert.True(last > 0.9f, $"covered {last} at the cut");
+        Assert.Equal(1f, SceneFade.Cover(h.Runtime), 0.01f);
+        h.RunFor(SceneFade.InSeconds);
+        Assert.Equal(0f, SceneFade.Cover(h.Runtime));
+    }
 }
