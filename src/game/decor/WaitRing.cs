@@ -15,7 +15,6 @@ namespace DairyLine.Game.Decor;
 public sealed class WaitRing : Component, IDrawable, IUpdatable, ISceneChecked
 {
     private const float FadeSeconds = 0.3f;
-    private static readonly Rgba Lit = new(1f, 0.79f, 0.23f), Unlit = new(1f, 1f, 1f, 0.6f);
     private static readonly Rgba Dim = new(0.74f, 0.77f, 0.84f);
 
     [Range(3, 40)] public int dots = 12;
@@ -67,20 +66,8 @@ public sealed class WaitRing : Component, IDrawable, IUpdatable, ISceneChecked
         }
     }
 
-    public void Draw(IGraphics g, bool screenSpace)
-    {
-        var world = transform.WorldMatrix;
-        float lit = _fill * dots;
-        for (int i = 0; i < dots; i++)
-        {
-            float angle = MathF.PI / 2f - i * (2f * MathF.PI / dots);
-            float k = Math.Clamp(lit - i, 0f, 1f);
-            var tint = new Rgba(Unlit.r + (Lit.r - Unlit.r) * k, Unlit.g + (Lit.g - Unlit.g) * k, Unlit.b + (Lit.b - Unlit.b) * k,
-                _shown * (Unlit.a + (Lit.a - Unlit.a) * k));
-            var local = Matrix3x2.CreateScale(0.85f + 0.25f * k) * Matrix3x2.CreateTranslation(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-            g.DrawSprite(_dot!.Asset!, local * world, tint, false, screenSpace);
-        }
-    }
+    public void Draw(IGraphics g, bool screenSpace) =>
+        DotRing.Draw(g, _dot!.Asset!, transform.WorldMatrix, dots, radius, _fill, _shown, 0.85f, screenSpace);
 
     public void CheckScene(SceneCheck check)
     {

@@ -18,7 +18,6 @@ public static class HandOverlay
     private const float EndGhostAlpha = 0.55f;
     private const string HaloSetting = "showMeHaloSprite", HandSetting = "showMeHandSprite", DotSetting = "showMeDotSprite",
         TargetSetting = "showMeTargetSprite";
-    private static readonly Rgba DotLit = new(1f, 0.79f, 0.23f), DotWaiting = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>The hand's own art, at the size it is drawn. It may show in any scene, so it belongs to none:
     /// kept for good, it is never read back from disk on the window's thread when a child waits.</summary>
@@ -60,26 +59,12 @@ public static class HandOverlay
         }
     }
 
-    /// <summary>Dots around the fingertip, lit one after another from the top, clockwise, as the hold goes on;
-    /// all of them pop a little when it is done.</summary>
+    /// <summary>Dots around the fingertip, lit one after another as the hold goes on; all of them pop a little
+    /// when it is done.</summary>
     private static void DrawRing(IGraphics g, SpriteAsset dot, in ShowMeHand.Pose pose, bool screen)
     {
-        float lit = pose.Fill * RingDots;
         float pop = pose.Fill >= 1f ? 1f + 0.35f * MathF.Sin(MathF.Min(1f, pose.Ripple) * MathF.PI) : 1f;
-        for (int i = 0; i < RingDots; i++)
-        {
-            float angle = MathF.PI / 2f - i * (2f * MathF.PI / RingDots);
-            var at = pose.Tip + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
-            // The dot being lit grows into its colour rather than switching.
-            float k = Math.Clamp(lit - i, 0f, 1f);
-            var tint = new Rgba(
-                DotWaiting.r + (DotLit.r - DotWaiting.r) * k,
-                DotWaiting.g + (DotLit.g - DotWaiting.g) * k,
-                DotWaiting.b + (DotLit.b - DotWaiting.b) * k,
-                pose.Alpha * (DotWaiting.a + (DotLit.a - DotWaiting.a) * k));
-            float s = HandScale * (0.6f + 0.2f * k) * pop;
-            g.DrawSprite(dot, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(at), tint, false, screen);
-        }
+        DotRing.Draw(g, dot, Matrix3x2.CreateTranslation(pose.Tip), RingDots, RingRadius, pose.Fill, pose.Alpha, HandScale * 0.6f * pop, screen);
     }
 
     /// <summary>A ghost of what the hold drives, where it will stand when the hold is done, over a target at
