@@ -12,7 +12,7 @@ namespace DairyLine.Game.Decor;
 /// waiting their turn, while the one away at the machine pours. The object's own sprite is the dot (its
 /// renderer is left off, the ring is drawn here). Only what is drawn changes.
 /// </summary>
-public sealed class WaitRing : Component, IDrawable, IUpdatable, ISceneChecked
+public sealed class WaitRing : Component, IDrawable, IUpdatable, IShowsProgress, ISceneChecked
 {
     private const float FadeSeconds = 0.3f;
     private static readonly Rgba Dim = new(0.74f, 0.77f, 0.84f);
@@ -30,6 +30,8 @@ public sealed class WaitRing : Component, IDrawable, IUpdatable, ISceneChecked
 
     public int SortingOrder => _dot?.sortingOrder ?? 0;
     public bool IsVisible => _shown > 0f && isActiveAndEnabled && _dot?.Asset != null;
+
+    public bool ShowsProgress => _shown > 0f;
 
     /// <summary>How far the ring has filled, 0 to 1, and how much of it shows.</summary>
     public (float Fill, float Shown) State => (_fill, _shown);

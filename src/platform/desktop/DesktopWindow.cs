@@ -35,6 +35,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly IntSettings _settings;
     private readonly WindowIcon _icon;
     private StartupClock? _startup = StartupClock.FromEnvironment();
+    private readonly HintLog? _hints = HintLog.FromEnvironment();
     private Viewport _vp;
     private long _frameStart;
     /// <summary>The first frame's step was taken while the window opened.</summary>
@@ -183,6 +184,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     public void EndFrame(Runtime runtime)
     {
         long t1 = _clock.ElapsedTicks;
+        _hints?.AfterFrame(runtime);
         // A fixed-step run that only waits for its next screenshot skips the frames far before it: the game
         // steps the same, and a picture late in the line takes seconds instead of minutes.
         bool skipDrawing = _options.FixedStep && _shots.Count > 0 && runtime.Time < _shots[0].Time - FastForwardLead

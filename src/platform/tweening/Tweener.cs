@@ -55,6 +55,9 @@ public sealed class Tweener
         return false;
     }
 
+    /// <summary>The tweens running now, for the host's own tools.</summary>
+    internal List<TweenState> Running => _active;
+
     public void Pause(GameObject o)
     {
         foreach (var t in o.attachedTweens) t.Paused = true;

@@ -84,4 +84,40 @@ public class ShowMeTests
         h.RunFor(0.3);
         Assert.Equal(1f, DrawnAlpha(h, "btn1"));
     }
+
+    [Fact]
+    public void TheHintLogSaysTheMoveWithItsWindowPixelsAndWhenTheHandAndTheSignsComeAndGo()
+    {
+        using var h = Play.Scene(2);
+        var text = new StringWriter();
+        var log = new HintLog(text);
+        void Frames(double seconds)
+        {
+            double end = h.Time + seconds;
+            while (h.Time < end - 1e-9)
+            {
+                h.Frames();
+                log.AfterFrame(h.Runtime);
+            }
+        }
+        Frames(9);
+        var machine = h.ScreenOf(h.Get("milkMachine"));
+        Carrying.Carry(h, "milkMachine", new Vector3(0.59f, -0.94f, 0f));
+        log.AfterFrame(h.Runtime);
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[(l.IndexOf(' ', 5) + 1)..]).ToList();
+
+        Assert.Equal("scene 2 cowMilking", lines[0]);
+        // The cow walks in: a sign, with no move yet.
+        Assert.Equal("sign", lines[1]);
+        int ready = lines.FindIndex(l => l.StartsWith("ready drag milkMachine", StringComparison.Ordinal));
+        Assert.True(ready > 1, string.Join(" | ", lines));
+        var words = lines[ready].Split(' ');
+        var logged = new Vector2(float.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture), float.Parse(words[4], System.Globalization.CultureInfo.InvariantCulture));
+        // Where it was when it became ready; it pulses a little since.
+        Assert.InRange(Vector2.Distance(logged, machine), 0f, 12f);
+        Assert.StartsWith("show drag milkMachine", lines[ready + 1], StringComparison.Ordinal);
+        // Pressed, the hand goes before the move does.
+        int hide = lines.IndexOf("hide");
+        Assert.True(hide > ready && hide < lines.IndexOf("none"), string.Join(" | ", lines));
+    }
 }
