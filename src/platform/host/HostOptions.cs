@@ -60,10 +60,11 @@ public sealed class HostOptions
           --help, -h          print this and exit
           --version           print the version and exit
 
-        Keys: Space, Enter or a gamepad's A make the move the show-me hand shows (held, they drive the
-        forklift too); the arrow keys or a gamepad's stick drive the forklift; F11 fullscreen; M sound
-        on and off; F3 the developer overlay; Esc asks before leaving (a click on the leave button, or
-        Y or Enter held for two seconds).
+        Keys: Space, Enter or a gamepad's A make the move the show-me hand shows, a forklift hold
+        included (one tap holds the control until that move is done); the arrow keys or a gamepad's
+        stick drive the forklift; F11 fullscreen; M sound on and off; Ctrl+Shift+F3 the developer
+        overlay; Esc asks before leaving (a click on the leave button, or Y or Enter held for two
+        seconds).
 
         Exit codes: 0 done; 2 an option that cannot be used (the message names it); 3 no window can be
         opened (no X server at DISPLAY); 4 broken game data (the message names the file, the object and
