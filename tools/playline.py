@@ -124,13 +124,18 @@ class Game:
         return 12 in scenes and scenes[-1] == 0
 
     def stop(self):
+        """Ends the game and keeps what it said beside its trace, for a second look."""
         self.proc.terminate()
         try:
             self.proc.wait(10)
         except subprocess.TimeoutExpired:
             self.proc.kill()
-        with open(self.trace_file) as f:
-            return f.read().splitlines()
+        with open(os.path.join(self.dir, "hints.txt"), "w") as f:
+            for _, t, w in self.lines:
+                f.write(f"hint t={t:.3f} {' '.join(w)}\n")
+            for t, what in self.inputs:
+                f.write(f"input t={t:.3f} {what}\n")
+        print(f"trace, hint log and inputs in {self.dir}", file=sys.stderr)
 
 
 SCENE_NAMES = {0: "menu", 1: "loading", 2: "milking", 3: "milk loading", 4: "road", 5: "unloading", 6: "boiling",
@@ -167,7 +172,8 @@ def table(game, title):
         if kind == "scene":
             close(t)
             scene, step = int(w[1]), None
-            prev_end = t
+            # Each scene is measured from its start: what the one before showed is not this one's.
+            prev_end = still_since = t
         elif kind == "ready":
             close(t)
             step, step_ready, first_hint = f"{w[1]} {w[2]}", t, None

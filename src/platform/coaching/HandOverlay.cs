@@ -80,7 +80,7 @@ public static class HandOverlay
         if (runtime.Services.Sprites.Get(runtime.App.Text(TargetSetting)) is { } target)
         {
             var at = ShowMeHand.Anchor(moved) + offset;
-            float s = HandScale * (0.62f + 0.06f * breathe);
+            float s = HandScale * (0.74f + 0.07f * breathe);
             g.DrawSprite(target, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(at), new Rgba(1f, 1f, 1f, 0.9f * appear), false, screen);
         }
         DrawTree(g, moved.transform, Matrix3x2.CreateTranslation(offset), EndGhostAlpha * (0.85f + 0.15f * breathe) * appear, screen);
