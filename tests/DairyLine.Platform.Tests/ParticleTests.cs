@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace DairyLine.Platform.Tests;
 
 public class ParticleTests
@@ -63,5 +65,31 @@ public class ParticleTests
             """));
         Assert.Contains("emitsWith", e.Message, StringComparison.Ordinal);
         Assert.Contains("\"fire\"", e.Message, StringComparison.Ordinal);
+    }
+    [Fact]
+    public void AnEmitterThrowsItsParticlesTheSameWayInEveryRunOfTheProgram()
+    {
+        // Fixed numbers, not a second emitter in this run: a seed taken from the process's salted string hash
+        // agrees with itself within one run and differs in the next one.
+        using var h = Fixture.Load("""
+            { "name": "sparkles", "components": [ { "type": "ParticleEmitter", "burst": 3, "speed": 1, "lifetime": 5 } ] }
+            """);
+        h.Get<ParticleEmitter>("sparkles").Play();
+        h.RunFor(0.5);
+        var g = new ParticleSpots();
+        h.Runtime.Renderers.Draw(g);
+        Assert.Equal(["-0.38 -0.44", "0.11 -0.23", "0.64 -0.25"], g.Spots.Order(StringComparer.Ordinal));
+    }
+
+    private sealed class ParticleSpots : IGraphics
+    {
+        public List<string> Spots { get; } = new();
+
+        public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace) =>
+            Spots.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{position.X:0.00} {position.Y:0.00}"));
+
+        public void DrawSprite(SpriteAsset sprite, in Matrix3x2 world, Rgba tint, bool flipX, bool screenSpace) { }
+        public void DrawText(string text, in Matrix3x2 world, float height, Rgba color, TextAlign align, float wrapWidth, bool screenSpace) { }
+        public void DrawQuad(ReadOnlySpan<Vector2> corners, Rgba color, bool filled, bool screenSpace) { }
     }
 }

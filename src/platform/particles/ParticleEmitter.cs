@@ -64,7 +64,7 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
     protected internal override void Awake()
     {
         _particles = new Particle[Math.Max(1, maxParticles)];
-        _seed ^= (uint)gameObject.name.GetHashCode(StringComparison.Ordinal) | 1u;
+        _seed ^= NameHash(gameObject.name) | 1u;
         _sprites = sprites.Select(name => runtime.Services.Sprites.Get(name)).ToArray();
     }
 
@@ -188,6 +188,15 @@ public sealed class ParticleEmitter : Component, IDrawable, ISceneChecked
             Sprite = _sprites.Length > 0 ? (int)(Next() * _sprites.Length) % _sprites.Length : -1,
             FloorY = origin.Y - floorDepth,
         };
+    }
+
+    // FNV-1a, not string.GetHashCode: .NET salts that afresh in every process, and a screenshot taken twice
+    // would show its sparkles thrown another way each time.
+    private static uint NameHash(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return h;
     }
 
     // xorshift: cheap, allocation-free and repeatable, so particles never disturb the game's random source.
