@@ -28,6 +28,15 @@ public class HostOptionsTests
         { "--screenshot 1=shot.jpg", "--screenshot", ".png" },
         { "--screenshot 1=<empty>", "--screenshot", ".png" },
         { "--headless --screenshot 1=a.png", "--screenshot", "--headless" },
+        { "--tap 3.5", "--tap", "T=X,Y" },
+        { "--tap 3.5=1", "--tap", "T=X,Y" },
+        { "--tap =1,2", "--tap", "T=X,Y" },
+        { "--tap x=1,2", "--tap time", "seconds" },
+        { "--tap 1=1,2,3", "--tap", "T=X,Y" },
+        { "--tap 1=0,5e40", "--tap y", "view units" },
+        { "--tap 1=NaN,0", "--tap x", "view units" },
+        { "--tap 1=0,5;", "--tap y", "view units" },
+        { "--autoplay --tap 1=0,0", "--tap", "--autoplay" },
         { "--language", "--language", "needs a value" },
         { "--language C", "--language", "language code" },
         { "--language ../../etc/passwd", "--language", "language code" },
@@ -49,13 +58,14 @@ public class HostOptionsTests
     [Fact]
     public void GoodValuesAreReadUnderTheInvariantCulture()
     {
-        var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s --language pt_BR.UTF-8"));
+        var o = HostOptions.Parse(Split("--seconds 12.5 --seed -5 --size 1920x1080 --screenshot 0=a.png --screenshot 2.5e1=dir/b.PNG --settings-dir s --language pt_BR.UTF-8 --tap 3.5=6.2,-0.8 --tap 0=-1,0"));
         Assert.Equal("pt", o.Language);
         Assert.Equal(12.5, o.Seconds);
         Assert.Equal(-5, o.Seed);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
         Assert.Equal([(0.0, "a.png"), (25.0, "dir/b.PNG")], o.Screenshots);
         Assert.Equal("s", o.SettingsDir);
+        Assert.Equal([(3.5, new System.Numerics.Vector2(6.2f, -0.8f)), (0.0, new System.Numerics.Vector2(-1f, 0f))], o.Taps);
     }
 
     [Theory]
@@ -65,6 +75,7 @@ public class HostOptionsTests
     [InlineData("--headless --settings-dir mine", false)]
     [InlineData("--autoplay --settings-dir mine", false)]
     [InlineData("--fixed-step", false)]
+    [InlineData("--fixed-step --tap 1=0,0", true)]
     public void RunsThatPlayByThemselvesKeepTheirSettingsInAThrowawayFolder(string args, bool throwaway) =>
         Assert.Equal(throwaway, GameHost.KeepsThrowawaySettings(HostOptions.Parse(Split(args))));
 
@@ -100,18 +111,40 @@ public class HostOptionsTests
         "the game cannot go on: scenes/menu.json (scene 0) failed at t=0.100 in station FixtureController on \"Controller\": System.InvalidOperationException: the belt snapped")]
     public void BrokenSceneDataOrAFaultInPlayEndsAHeadlessRunWithItsExitCodeAndMessage(string components, int code, string message)
     {
+        var errors = new StringWriter();
+        Assert.Equal(code, RunWithMenu($$"""
+            { "controller": "FixtureController", "objects": [ { "name": "Controller", "components": [ {{components}} ] } ] }
+            """, ["--headless", "--seconds", "1"], new StringWriter(), errors));
+        Assert.StartsWith("Meadow: " + message.Replace("\n", Environment.NewLine, StringComparison.Ordinal), errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EachTapIsMadeAtItsTimeWhereItSaysInTheView()
+    {
+        // The camera looks at (3, 0): a tap's place is in the view, not in the world.
+        var output = new StringWriter();
+        Assert.Equal(0, RunWithMenu("""
+            { "controller": "FixtureController", "objects": [
+                { "name": "Main Camera", "position": [3, 0, -10], "components": [ { "type": "Camera2D" } ] },
+                { "name": "Controller", "components": [ { "type": "FixtureController" } ] },
+                { "name": "left", "position": [1, 1], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] },
+                { "name": "right", "position": [5, -2], "components": [ { "type": "BoxCollider2D", "size": [1, 1] }, { "type": "Probe" } ] } ] }
+            """, Split("--headless --trace --seconds 2 --tap 1.5=2,-2 --tap 0.5=-2,1"), output, new StringWriter()));
+        Assert.Equal(["t=0.000 scene 0 FixtureController", "t=0.533 press left", "t=0.567 release left", "t=0.567 tap left",
+                "t=1.533 press right", "t=1.567 release right", "t=1.567 tap right"],
+            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>Runs a game whose only scene is the given one.</summary>
+    private static int RunWithMenu(string scene, string[] args, StringWriter output, StringWriter errors)
+    {
         var content = Directory.CreateTempSubdirectory("dairyline-content-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(content, "scenes"));
             File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """["menu.json"]""");
-            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), $$"""
-                { "controller": "FixtureController", "objects": [ { "name": "Controller", "components": [ {{components}} ] } ] }
-                """);
-            var errors = new StringWriter();
-            var game = new NamedGame("Meadow", content);
-            Assert.Equal(code, GameHost.Run(game, ["--headless", "--seconds", "1"], new StringWriter(), errors));
-            Assert.StartsWith("Meadow: " + message.Replace("\n", Environment.NewLine, StringComparison.Ordinal), errors.ToString(), StringComparison.Ordinal);
+            File.WriteAllText(Path.Combine(content, "scenes", "menu.json"), scene);
+            return GameHost.Run(new NamedGame("Meadow", content), args, output, errors);
         }
         finally
         {

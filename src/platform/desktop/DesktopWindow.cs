@@ -66,7 +66,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
-            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.Autoplay, seed: options.Seed ?? Environment.TickCount, clips: clips, texts: texts);
+            var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.PlaysByItself, seed: options.Seed ?? Environment.TickCount, clips: clips, texts: texts);
             // A scene out of range is told by the host once the window is open.
             bool startsInAScene = options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count;
             if (startsInAScene)
@@ -74,7 +74,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
             var cards = new AdCards(runtime);
             foreach (var a in cards.Art) art.Pin(new ArtNeed(a, 1f, 1f, ArtUse.Drawn));
             foreach (var n in HandOverlay.Art(runtime)) art.Pin(n);
-            var player = options.Autoplay ? game.CreateAutoplayer(runtime, Scripted, options.Patient) : null;
+            var player = GameHost.PlayerFor(game, runtime, Scripted, options);
             // The first scene is built here too: its data read and its behaviours started, about 45 ms of work
             // that would otherwise hold up the first frame. It needs no window until it is drawn.
             runtime.SceneStarted += _ => art.SceneStarted(runtime);

@@ -79,7 +79,13 @@ public static class GameHost
     /// <summary>A run that plays by itself, or with no one watching, must not leave its marks in the player's
     /// own settings (a rating pressed by the autoplay would hide the child's popup for good); it keeps them
     /// in a temporary folder unless it was given one.</summary>
-    public static bool KeepsThrowawaySettings(HostOptions options) => options.SettingsDir == null && (options.Headless || options.Autoplay);
+    public static bool KeepsThrowawaySettings(HostOptions options) => options.SettingsDir == null && (options.Headless || options.PlaysByItself);
+
+    /// <summary>What moves the scripted pointer: the built-in player, the taps of --tap, or nothing.</summary>
+    internal static IAutoplayer? PlayerFor(IGameDefinition game, Runtime runtime, ScriptedPointer pointer, HostOptions options) =>
+        options.Autoplay ? game.CreateAutoplayer(runtime, pointer, options.Patient)
+        : options.Taps.Count > 0 ? new TimedTaps(runtime, pointer, options.Taps)
+        : null;
 
     private static string? MakeThrowawayFolder(IGameDefinition game, DiagnosticLog log)
     {
@@ -112,10 +118,10 @@ public static class GameHost
         var runtime = GameSetup.Create(game, settings, trace, log, seed: options.Seed ?? 1, texts: texts);
         var pointer = new ScriptedPointer();
         runtime.Input.Source = pointer;
-        var player = options.Autoplay ? game.CreateAutoplayer(runtime, pointer, options.Patient) : null;
+        var player = PlayerFor(game, runtime, pointer, options);
         if (!StartsInAScene(game, runtime, options)) return 2;
         var loop = new HostLoop(runtime, player, options.Seconds) { FirstScene = options.StartScene };
-        int code = loop.Run(new HeadlessDriver(game.Name, unbounded: options.Seconds == null && player == null, errors));
+        int code = loop.Run(new HeadlessDriver(game.Name, unbounded: options.Seconds == null && !options.Autoplay, errors));
         trace.Flush();
         return code == HostLoop.Stuck ? Stuck(game, player!.Failure!) : code;
     }

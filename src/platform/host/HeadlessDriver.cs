@@ -1,7 +1,7 @@
 namespace DairyLine.Platform;
 
 /// <summary>No window: every frame is the fixed step, as fast as the machine allows. Without an end (no
-/// --seconds, no player) it stops after ten simulated minutes rather than run forever.</summary>
+/// --seconds, no built-in player) it stops after ten simulated minutes rather than run forever.</summary>
 internal sealed class HeadlessDriver(string gameName, bool unbounded, TextWriter errors) : IHostDriver
 {
     private const long FrameLimit = 60 * 60 * 10;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace DairyLine.Platform;
 
 /// <summary>The command line: --headless, --trace, --autoplay, --fixed-step, --seconds N, --settings-dir DIR,
-/// --screenshot T=FILE (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS,
+/// --screenshot T=FILE (repeatable), --tap T=X,Y (repeatable), --seed N, --size WxH, --start-scene N, --patient, --frame-delay MS,
 /// --language CODE, --help, --version. Every value is checked here, and a refusal names the option it is about.</summary>
 public sealed class HostOptions
 {
@@ -21,6 +22,8 @@ public sealed class HostOptions
     public int? Seed { get; set; }
     /// <summary>The scene to begin in, instead of the first; for looking at one scene.</summary>
     public int StartScene { get; set; }
+    /// <summary>A run whose pointer is moved by the program (the built-in player or --tap), not by a person.</summary>
+    public bool PlaysByItself => Autoplay || Taps.Count > 0;
     /// <summary>The built-in player waits for the show-me hand before each move.</summary>
     public bool Patient { get; set; }
     /// <summary>Milliseconds added to every windowed frame, to try the game as a slow machine runs it.</summary>
@@ -30,9 +33,11 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public List<(double Time, string File)> Screenshots { get; } = new();
+    /// <summary>Taps made at simulated times, at points in view units from the middle of the view, y up.</summary>
+    public List<(double Time, Vector2 At)> Taps { get; } = new();
 
     public static string Usage(string program) =>
-        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--language CODE] [--help] [--version]";
+        $"usage: {program} [--headless] [--trace] [--autoplay] [--fixed-step] [--seconds N] [--settings-dir DIR] [--screenshot T=FILE.png] [--tap T=X,Y] [--seed N] [--size WxH] [--start-scene N] [--patient] [--frame-delay MS] [--language CODE] [--help] [--version]";
 
     /// <summary>What --help prints: the usage line, then every option, the keys and the exit codes.</summary>
     public static string HelpText(string program) => $$"""
@@ -48,9 +53,12 @@ public sealed class HostOptions
           --seconds N         stop after N simulated seconds
           --start-scene N     begin in scene N (0 is the main menu)
           --settings-dir DIR  keep the saved settings in DIR (default: the user's config folder; a
-                              --headless or --autoplay run without it keeps them in a temporary folder)
+                              --headless, --autoplay or --tap run without it keeps them in a temporary
+                              folder)
           --screenshot T=FILE.png
                               save the window at simulated time T (repeatable; best with --fixed-step)
+          --tap T=X,Y         tap at simulated time T, X,Y view units from the middle of the 16:9 view
+                              (17.78 x 10), y up (repeatable; not with --autoplay)
           --fixed-step        the window follows the simulated clock, 1/60 s a frame
           --seed N            fix the random numbers
           --size WxH          open the window at that size ({{MinWidth}}x{{MinHeight}} to {{MaxSide}} a side)
@@ -103,11 +111,14 @@ public sealed class HostOptions
                 case "--size": (o.Width, o.Height) = ReadSize(a, Next()); break;
                 case "--language": o.Language = ReadLanguage(a, Next()); break;
                 case "--screenshot": o.Screenshots.Add(ReadScreenshot(a, Next())); break;
+                case "--tap": o.Taps.Add(ReadTap(a, Next())); break;
                 default: throw new HostOptionException(a, "is not an option");
             }
         }
         if (o.Headless && o.Screenshots.Count > 0)
             throw new HostOptionException("--screenshot", "needs a window and cannot be used with --headless");
+        if (o.Autoplay && o.Taps.Count > 0)
+            throw new HostOptionException("--tap", "taps instead of the built-in player and cannot be used with --autoplay");
         if (o.Headless) o.FixedStep = true;
         return o;
     }
@@ -153,6 +164,23 @@ public sealed class HostOptions
             throw new HostOptionException(option, $"wants a folder, got \"{text}\" ({e.Message})");
         }
         return text;
+    }
+
+    private static (double, Vector2) ReadTap(string option, string text)
+    {
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
+        var xy = eq > 0 ? text[(eq + 1)..].Split(',') : [];
+        if (xy.Length != 2) throw new HostOptionException(option, $"wants T=X,Y, like 3.5=6.2,-0.8, got \"{text}\"");
+        double t = ReadSeconds(option + " time", text[..eq], allowZero: true);
+        return (t, new Vector2(ReadPlace(option + " x", xy[0]), ReadPlace(option + " y", xy[1])));
+    }
+
+    private static float ReadPlace(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
+            || !float.IsFinite(v) || Math.Abs(v) > 100)
+            throw new HostOptionException(option, $"wants view units from -100 to 100 written like -0.8, got \"{text}\"");
+        return v;
     }
 
     private static (double, string) ReadScreenshot(string option, string text)
