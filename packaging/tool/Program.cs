@@ -17,6 +17,8 @@ const string usage = """
            DairyLine.Packaging menu-shot PNG                     exit 0 when the screenshot shows the main menu's art
            DairyLine.Packaging windows-exe EXE ICON_PNG          exit 0 for an x64 windowed program carrying the icon
            DairyLine.Packaging strip OUT COLUMNS WIDTH PNG...    the screenshots in rows of COLUMNS on one picture WIDTH wide
+           DairyLine.Packaging sprite-sheet OUT WIDTH ART COLLECTION...
+                                                                 every sprite of ART's COLLECTIONs, named, at 72 pixels a world unit
     """;
 
 switch (args)
@@ -54,6 +56,10 @@ switch (args)
     case ["strip", var outPath, var columns, var width, .. var pngs] when pngs.Length > 0
         && int.TryParse(columns, out var c) && int.TryParse(width, out var w):
         ContactStrip.Write(outPath, c, w, pngs);
+        return 0;
+    case ["sprite-sheet", var outPath, var width, var art, .. var collections] when collections.Length > 0
+        && int.TryParse(width, out var w):
+        SpriteSheet.Write(outPath, w, art, collections);
         return 0;
     default:
         Console.Error.WriteLine(usage);
