@@ -346,14 +346,14 @@ function stove() {
   save('boiling/stove', doc, s);
 }
 
-// The stand of butter packing's button, 160 x 180 about the same pivot: a column on a foot that stands on the
-// floor inside the view, where the old one ran off the bottom edge.
+// The stand of butter packing's button, 160 x 180 about the same pivot: a short column on a foot that stands on
+// the floor well inside the view (its shadow too), where the old one ran off the bottom edge.
 function consoleStand() {
   const doc = new Doc(160, 180);
-  let s = F.fill(ellipseD(84, 150, 66, 9), C.ink, { opacity: 0.18 });
-  s += F.solid(doc, roundRectD(22, 124, 116, 22, 8), C.steelShade, '#66798A', [-3, -3], W.main);
-  s += F.solid(doc, F.boxD(56, 36, 48, 92), C.steel, C.steelShade, [-5, 0], W.main);
-  s += F.line('M68 50L68 116', C.steelLight, 7);
+  let s = F.fill(ellipseD(84, 130, 66, 9), C.ink, { opacity: 0.18 });
+  s += F.solid(doc, roundRectD(22, 104, 116, 22, 8), C.steelShade, '#66798A', [-3, -3], W.main);
+  s += F.solid(doc, F.boxD(56, 36, 48, 72), C.steel, C.steelShade, [-5, 0], W.main);
+  s += F.line('M68 50L68 96', C.steelLight, 7);
   s += F.solid(doc, roundRectD(14, 10, 132, 30, 10), '#8098AA', '#6A8194', [-3, -3], W.main);
   save('butterpacking/console', doc, s);
 }
