@@ -62,6 +62,9 @@ internal sealed unsafe class BareReplay : IDisposable
                 case DrawOp.Triangle:
                     Raylib.DrawTriangle(c.A, c.B, c.C, c.Color);
                     break;
+                case DrawOp.Line:
+                    Raylib.DrawLineEx(c.A, c.B, c.Size, c.Color);
+                    break;
             }
         }
         Raylib.EndDrawing();

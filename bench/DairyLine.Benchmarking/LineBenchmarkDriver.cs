@@ -13,7 +13,6 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private readonly RepeatedPlay _play;
     private readonly HashSet<int> _recorded;
     private readonly int _startFrames;
-    private readonly DrawList _list = new();
     private readonly BareReplay _bare;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _t0, _alloc0, _playerAlloc0, _frame, _happened0, _artHappened0;
@@ -47,11 +46,9 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
 
     public FrameStart BeginFrame(Runtime runtime)
     {
-        // The last pass keeps every frame's draw list: whether it is a scene start is known only once the
+        // The last pass draws every frame again bare: whether it is a scene start is known only once the
         // frame has run.
         _recording = _play.Done >= _play.Passes - 1;
-        _list.Clear();
-        _window.Graphics.Recorder = _recording ? _list : null;
         _gen0s0 = GC.CollectionCount(0);
         _gen1s0 = GC.CollectionCount(1);
         _gen2s0 = GC.CollectionCount(2);
@@ -70,7 +67,6 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         _window.EndFrame(runtime);
         long t1 = _clock.ElapsedTicks;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _alloc0 - (_play.Allocated - _playerAlloc0);
-        _window.Graphics.Recorder = null;
         double ms = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
 
         if (_sceneStarted)
@@ -174,9 +170,10 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     /// <summary>The frame just drawn, drawn again through bare raylib calls; its time in milliseconds.</summary>
     private double DrawBare()
     {
-        _bare.Prepare(_list);
+        var frame = _window.Graphics.Frame;
+        _bare.Prepare(frame);
         long b0 = _clock.ElapsedTicks;
-        _bare.Draw(_list);
+        _bare.Draw(frame);
         return (_clock.ElapsedTicks - b0) * 1000.0 / Stopwatch.Frequency;
     }
 

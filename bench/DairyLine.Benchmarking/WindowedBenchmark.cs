@@ -25,8 +25,10 @@ public static class WindowedBenchmark
         using var settingsDir = new ScratchFolder("bench-settings");
         var options = new HostOptions { Autoplay = true, FixedStep = true, Width = width, Height = height, Seed = 1 };
         using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir.Path, log), TraceLog.Off, log);
-        // The game paces itself to 60 frames a second; the benchmark wants the work a frame takes.
-        Raylib.SetTargetFPS(0);
+        // The game paces itself to 60 frames a second and draws only the frames that change the picture; the
+        // benchmark wants the work every frame takes.
+        window.Pacer.Period = 0;
+        window.DrawsEveryFrame = true;
         var play = new RepeatedPlay(game, window.Runtime, window.Scripted, window.Player!, passes) { LastSceneWatchSeconds = LastSceneWatchSeconds };
         using var driver = new LineBenchmarkDriver(window, play, recordedScenes, SceneStartFrames);
         new HostLoop(window.Runtime, play, seconds: null).Run(driver);
@@ -36,8 +38,10 @@ public static class WindowedBenchmark
 
     /// <summary>A bare raylib window: opened, cleared and presented once. Returns the moment the frame
     /// was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in every process, and the
-    /// resident memory once it has also drawn a window-sized texture (so its renderer is fully awake).</summary>
-    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height)
+    /// resident memory once it has also drawn a window-sized picture (so its renderer is fully awake): the
+    /// PNG given, else a checked pattern. Then it goes on drawing that picture at 60 frames a second for
+    /// <paramref name="holdSeconds"/>, as the plainest program showing it would.</summary>
+    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height, string? picture = null, double holdSeconds = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare");
@@ -45,16 +49,26 @@ public static class WindowedBenchmark
         Raylib.ClearBackground(new Color(250, 246, 236, 255));
         Raylib.EndDrawing();
         long at = Stopwatch.GetTimestamp();
-        var image = Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
+        var image = picture != null ? Raylib.LoadImage(picture) : Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        for (int i = 0; i < 3; i++)
+        var whole = new Rectangle(0, 0, texture.Width, texture.Height);
+        var window = new Rectangle(0, 0, width, height);
+        void Frame()
         {
             Raylib.BeginDrawing();
-            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            Raylib.ClearBackground(new Color(250, 246, 236, 255));
+            Raylib.DrawTexturePro(texture, whole, window, default, 0, Color.White);
             Raylib.EndDrawing();
         }
+        for (int i = 0; i < 3; i++) Frame();
         long rss = Memory.Resident();
+        if (holdSeconds > 0)
+        {
+            Raylib.SetTargetFPS(60);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < holdSeconds) Frame();
+        }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         return (at, rss);

@@ -92,6 +92,10 @@ internal sealed unsafe class ArtStore : IDisposable
     /// happening in the game must not.</summary>
     public long Happened { get; private set; }
 
+    /// <summary>How many times a texture was made or freed (a freed one's name may be given to new art, so a
+    /// picture drawn with the same names may still look different).</summary>
+    public long TextureChanges { get; private set; }
+
     /// <summary>How many full collections the store has run for the garbage of scenes gone.</summary>
     public int Collections { get; private set; }
 
@@ -114,6 +118,7 @@ internal sealed unsafe class ArtStore : IDisposable
         foreach (var t in _known)
         {
             if (t.LiveScene == _scene || t.Pinned) continue;
+            if (t.Count > 0) TextureChanges++;
             t.UnloadAll();
             t.Jobs.Clear();
         }
@@ -256,6 +261,7 @@ internal sealed unsafe class ArtStore : IDisposable
             t.Jobs.Remove(job);
             image.Dispose();
             t.Add(tex, Frame);
+            TextureChanges++;
             return;
         }
         _partial = new PartialUpload(job, image, tex);
@@ -272,6 +278,7 @@ internal sealed unsafe class ArtStore : IDisposable
         {
             // Its scene went while it was going up.
             Raylib.UnloadTexture(p.Texture);
+            TextureChanges++;
             p.Image.Dispose();
             _partial = null;
             return;
@@ -288,6 +295,7 @@ internal sealed unsafe class ArtStore : IDisposable
         t.Jobs.Remove(p.Job);
         p.Image.Dispose();
         t.Add(p.Texture, Frame);
+        TextureChanges++;
         _partial = null;
     }
 

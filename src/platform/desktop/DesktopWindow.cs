@@ -36,8 +36,9 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     private readonly WindowIcon _icon;
     private StartupClock? _startup = StartupClock.FromEnvironment();
     private readonly HintLog? _hints = HintLog.FromEnvironment();
+    private readonly RedrawRule _redraw = new();
     private Viewport _vp;
-    private long _frameStart;
+    private long _frameStart, _lastBegin = -1;
     /// <summary>The first frame's step was taken while the window opened.</summary>
     private bool _firstStepTaken;
     private bool _hookTried;
@@ -109,7 +110,6 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         if (!NativeHeap.LetGoOfFreedMemory() && OperatingSystem.IsLinux()) log.Info("the C heap keeps its own settings; memory may grow from scene to scene");
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         _startup?.Mark("window");
         FontAtlas? glyphs;
         try
@@ -145,6 +145,18 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
     internal RaylibGraphics Graphics { get; }
     internal ArtStore Art { get; }
 
+    /// <summary>Sixty frames a second, drawn or not (raylib's own pacing only counts the frames it draws).</summary>
+    internal FramePacer Pacer { get; } = new(1.0 / 60.0);
+
+    /// <summary>Draws every frame, whether or not its picture is the one on screen (the benchmark times the drawing).</summary>
+    internal bool DrawsEveryFrame { get; set; }
+
+    /// <summary>Makes each frame's draw list and leaves it at that (the benchmark draws it bare instead).</summary>
+    internal bool DrawsNothing { get; set; }
+
+    /// <summary>Whether the last frame was drawn, or the picture on screen stayed for it.</summary>
+    internal bool LastFrameDrawn { get; private set; }
+
     /// <summary>The last frame's step and its drawing, in milliseconds.</summary>
     internal (double Update, double Draw) LastFrameMs => (_updateMs, _drawMs);
 
@@ -171,8 +183,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _vp = vp;
 
         bool paused = confirmQuit || (!_options.FixedStep && !Raylib.IsWindowFocused());
-        float dt = _options.FixedStep ? GameHost.FixedStep : Math.Min(Raylib.GetFrameTime(), MaxFrame);
         _frameStart = _clock.ElapsedTicks;
+        float since = _lastBegin < 0 ? 0f : (float)((_frameStart - _lastBegin) / (double)Stopwatch.Frequency);
+        _lastBegin = _frameStart;
+        float dt = _options.FixedStep ? GameHost.FixedStep : Math.Min(since, MaxFrame);
         if (_firstStepTaken)
         {
             _firstStepTaken = false;
@@ -197,10 +211,9 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         }
         var vp = _vp;
         var graphics = Graphics;
-        Raylib.BeginDrawing();
-        graphics.Clear(new Color(24, 28, 40, 255));
         var cam = runtime.MainCamera?.transform.position ?? Vector3.Zero;
         graphics.BeginFrame(vp, new Vector2(cam.X, cam.Y), runtime);
+        graphics.Clear(new Color(24, 28, 40, 255));
         graphics.BeginClip(vp);
         graphics.Clear(new Color(250, 246, 236, 255));
         runtime.Renderers.Draw(graphics, _clipToView);
@@ -209,28 +222,54 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         _clipToView(true);
         HandOverlay.Draw(graphics, runtime);
         _cards.DrawCard(graphics);
-        if (_overlay.Visible) _overlay.DrawWorld(runtime);
         graphics.EndClip();
         _cards.DrawBanner(graphics);
-        if (_overlay.Visible) _overlay.DrawText(runtime, vp, _updateMs, _drawMs);
-        GateCard.Draw(graphics, vp, runtime.Web.Gate);
-        if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, runtime.Services.Words, _input.Mouse, _input.LeaveProgress).Choice(_input.Mouse.Samples) is { } leave)
-            _input.Choose(leave);
-        Raylib.EndDrawing();
-        if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);
-        long t2 = _clock.ElapsedTicks;
-        _startup?.FirstFrame(Console.Error);
-        _startup = null;
-        HookWindowCallbacksOnce();
-        _icon.SetWhenDrawn();
-        _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
-        _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
-
+        // What the host draws by hand over the picture is not in its list: drawn every frame while it shows.
+        bool handDrawn = _overlay.Visible || runtime.Web.Gate.IsOpen || _input.ConfirmingQuit;
+        var screen = new ScreenState(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFocused(), Art.TextureChanges);
+        bool shot = _shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9;
+        LastFrameDrawn = !DrawsNothing && _redraw.Decide(graphics.Frame, screen, DrawsEveryFrame || handDrawn || runtime.Input.Touching);
+        if (LastFrameDrawn || shot)
+        {
+            Raylib.BeginDrawing();
+            // A screenshot of a frame that is not drawn is of the picture on screen, as the player sees it.
+            graphics.Issue(LastFrameDrawn ? graphics.Frame : _redraw.Shown);
+        }
+        if (LastFrameDrawn)
+        {
+            if (_overlay.Visible)
+            {
+                graphics.BeginClip(vp);
+                _overlay.DrawWorld(runtime);
+                graphics.EndClip();
+                _overlay.DrawText(runtime, vp, _updateMs, _drawMs);
+            }
+            GateCard.Draw(graphics, vp, runtime.Web.Gate);
+            if (_input.ConfirmingQuit && QuitDialog.Draw(graphics, vp, runtime.Services.Words, _input.Mouse, _input.LeaveProgress).Choice(_input.Mouse.Samples) is { } leave)
+                _input.Choose(leave);
+        }
+        if (shot) Rlgl.DrawRenderBatchActive();
         while (_shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9)
         {
             SaveScreenshot(_shots[0].File, _log);
             _shots.RemoveAt(0);
         }
+        if (LastFrameDrawn) Raylib.SwapScreenBuffer();
+        if (_options.FrameDelayMs > 0) Thread.Sleep(_options.FrameDelayMs);
+        long t2 = _clock.ElapsedTicks;
+        if (LastFrameDrawn)
+        {
+            _startup?.FirstFrame(Console.Error);
+            _startup = null;
+        }
+        double wait = Pacer.Wait(_clock.Elapsed.TotalSeconds);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        // After the wait, so the next frame reads the freshest input.
+        Raylib.PollInputEvents();
+        HookWindowCallbacksOnce();
+        _icon.SetWhenDrawn();
+        _updateMs = (t1 - _frameStart) * 1000.0 / Stopwatch.Frequency;
+        _drawMs = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>After the first frame is on screen, which has nothing to click yet: finding raylib's callbacks

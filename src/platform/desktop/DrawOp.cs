@@ -9,4 +9,6 @@ internal enum DrawOp : byte
     Texture,
     Text,
     Triangle,
+    /// <summary>DrawLineEx, <see cref="DrawCommand.Size"/> thick.</summary>
+    Line,
 }

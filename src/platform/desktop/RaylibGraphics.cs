@@ -6,7 +6,9 @@ using Color = Raylib_cs.Color;
 namespace DairyLine.Platform.Desktop;
 
 /// <summary>Draws through raylib. Sprites come from the <see cref="ArtStore"/>, rasterised at the size they
-/// are drawn at, so a draw neither scales much nor needs mipmaps; particles are small tinted textures.</summary>
+/// are drawn at, so a draw neither scales much nor needs mipmaps; particles are small tinted textures. The
+/// game's drawing makes the frame's list of raylib calls (<see cref="Frame"/>), which the window issues only
+/// when the picture changed (see <see cref="RedrawRule"/>).</summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly DiagnosticLog _log;
@@ -23,6 +25,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private long _frame;
     private float _settlingPpu;
     private int _settlingFrames;
+    /// <summary>The frame's list has gone to raylib: what is drawn now goes at once.</summary>
+    private bool _issued;
 
     /// <param name="glyphs">The text font, rasterised while the window opened; null when no font was found.</param>
     /// <param name="particles">The particles' shapes, drawn while the window opened.</param>
@@ -90,8 +94,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         return true;
     }
 
+    /// <summary>Starts a frame: from here the drawing goes into <see cref="Frame"/> until it is issued.</summary>
     public void BeginFrame(Viewport vp, Vector2 camera, Runtime runtime)
     {
+        Frame.Clear();
+        _issued = false;
         _vp = vp;
         _camera = camera;
         _art.Frame = ++_frame;
@@ -183,50 +190,71 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    /// <summary>When set, every raylib call of the frame is also added here (the benchmark's replay).</summary>
-    internal IDrawRecorder? Recorder { get; set; }
+    /// <summary>The frame's raylib calls, as the game drew it; issued by <see cref="Issue"/>, or not at all
+    /// when the picture on screen is already this one.</summary>
+    internal DrawList Frame { get; } = new();
 
     internal Font Font => _font;
 
-    public void Clear(Color color)
+    /// <summary>Sends a frame's calls to raylib, between BeginDrawing and the swap; what is drawn after it in
+    /// the frame (the host's own dialogs and overlay) goes to raylib at once.</summary>
+    public void Issue(DrawList frame)
     {
-        Raylib.ClearBackground(color);
-        Recorder?.Add(new DrawCommand(DrawOp.Clear, color));
+        _issued = true;
+        for (int i = 0; i < frame.Count; i++) Issue(frame[i]);
     }
 
-    public void BeginClip(Viewport vp)
+    private void Issue(in DrawCommand c)
     {
-        var r = new Rectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        Recorder?.Add(new DrawCommand(DrawOp.BeginClip, default, Dest: r));
-    }
-
-    public void EndClip()
-    {
-        Raylib.EndScissorMode();
-        Recorder?.Add(new DrawCommand(DrawOp.EndClip, default));
-    }
-
-    private void Quad(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color color)
-    {
-        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, color);
-        Recorder?.Add(new DrawCommand(DrawOp.Texture, color, tex, src, dest, origin, rotation));
-    }
-
-    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        Raylib.DrawTriangle(a, b, c, color);
-        Recorder?.Add(new DrawCommand(DrawOp.Triangle, color, A: a, B: b, C: c));
-    }
-
-    private void DrawLine(byte[] utf8, Vector2 at, float rotation, float size, float spacing, Color color)
-    {
-        fixed (byte* p = utf8)
+        switch (c.Op)
         {
-            Raylib.DrawTextPro(_font, (sbyte*)p, at, Vector2.Zero, rotation, size, spacing, color);
+            case DrawOp.Clear:
+                Raylib.ClearBackground(c.Color);
+                break;
+            case DrawOp.BeginClip:
+                Raylib.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                break;
+            case DrawOp.EndClip:
+                Raylib.EndScissorMode();
+                break;
+            case DrawOp.Texture:
+                Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color);
+                break;
+            case DrawOp.Text:
+                fixed (byte* p = c.Utf8)
+                {
+                    Raylib.DrawTextPro(_font, (sbyte*)p, c.A, Vector2.Zero, c.Rotation, c.Size, c.Spacing, c.Color);
+                }
+                break;
+            case DrawOp.Triangle:
+                Raylib.DrawTriangle(c.A, c.B, c.C, c.Color);
+                break;
+            case DrawOp.Line:
+                Raylib.DrawLineEx(c.A, c.B, c.Size, c.Color);
+                break;
         }
-        Recorder?.Add(new DrawCommand(DrawOp.Text, color, Utf8: utf8, A: at, Rotation: rotation, Size: size, Spacing: spacing));
     }
+
+    private void Add(in DrawCommand command)
+    {
+        if (_issued) Issue(command);
+        else Frame.Add(command);
+    }
+
+    public void Clear(Color color) => Add(new DrawCommand(DrawOp.Clear, color));
+
+    public void BeginClip(Viewport vp) =>
+        Add(new DrawCommand(DrawOp.BeginClip, default, Dest: new Rectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height)));
+
+    public void EndClip() => Add(new DrawCommand(DrawOp.EndClip, default));
+
+    private void Quad(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color color) =>
+        Add(new DrawCommand(DrawOp.Texture, color, tex, src, dest, origin, rotation));
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add(new DrawCommand(DrawOp.Triangle, color, A: a, B: b, C: c));
+
+    private void DrawLine(byte[] utf8, Vector2 at, float rotation, float size, float spacing, Color color) =>
+        Add(new DrawCommand(DrawOp.Text, color, Utf8: utf8, A: at, Rotation: rotation, Size: size, Spacing: spacing));
 
     public void DrawParticle(ParticleShape shape, Vector2 position, float size, float rotationDegrees, Rgba color, bool screenSpace)
     {
@@ -255,11 +283,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         else
         {
-            for (int i = 0; i < 4; i++) Raylib.DrawLineEx(s[i], s[(i + 1) % 4], 2f, col);
+            for (int i = 0; i < 4; i++) Add(new DrawCommand(DrawOp.Line, col, A: s[i], B: s[(i + 1) % 4], Size: 2f));
         }
     }
 
-    /// <summary>Plain text in screen pixels, for the host's own overlays.</summary>
+    /// <summary>Plain text in screen pixels, for the host's own overlays, which are drawn after the frame is issued.</summary>
     public void DrawScreenText(string text, Vector2 at, float size, Rgba color) =>
         Raylib.DrawTextEx(_font, text, at, size, size / 24f, ToColor(color));
 

@@ -53,11 +53,21 @@ public sealed class PointerInput
         _primary = -1;
     }
 
+    /// <summary>A finger was on the game in the last frame: held, or put down or lifted since the frame before.</summary>
+    public bool Touching { get; private set; }
+
     internal void Dispatch()
     {
         _samples.Clear();
         Source?.Read(_samples);
-        foreach (var s in _samples) Handle(s);
+        bool touching = false;
+        foreach (var (_, t) in _touches) touching |= t.Down;
+        foreach (var s in _samples)
+        {
+            touching |= s.Down;
+            Handle(s);
+        }
+        Touching = touching;
         // Fingers that vanished without a release report are released where they were last seen.
         _ids.Clear();
         foreach (var (id, t) in _touches)
