@@ -112,7 +112,8 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
             }
         }
         // A frame that began a scene draws the new one: it is a scene start, not a frame of the old scene.
-        if (_recording)
+        // A frame the game did not draw (its scene's opening holding the picture before it) is not drawn bare.
+        if (_recording && _window.LastFrameDrawn)
         {
             double bare = DrawBare();
             if (start)

@@ -5,14 +5,17 @@ namespace DairyLine.Platform.Desktop;
 
 /// <summary>
 /// Where sprite textures come from. A scene's art is rasterised before the scene draws it: the next scene's
-/// while the current one plays, on worker threads, from the art cache when it is there; and uploaded in
-/// the time frames leave over. When a scene has started, what the scene before it left behind is freed.
-/// Textures are made on the window thread only; everything else here may be asked before the window exists.
+/// while the current one plays, on worker threads, into the art cache. When a scene starts, what the scene
+/// before it left behind is freed first and its own art is read back and uploaded, in the time frames leave
+/// over; meanwhile the picture of the scene before stays on screen (<see cref="HoldsPicture"/>), so no scene
+/// ever holds two scenes' textures and nothing pops in. Textures are made on the window thread only;
+/// everything else here may be asked before the window exists.
 /// </summary>
 internal sealed unsafe class ArtStore : IDisposable
 {
     /// <summary>How much of a big raster goes up at once.</summary>
     private const int StripBytes = 512 * 1024;
+
 
     private readonly ArtWorkers _workers;
     private readonly List<SpriteTextures> _known = new();
@@ -40,6 +43,11 @@ internal sealed unsafe class ArtStore : IDisposable
     public float PixelsPerUnit { get; set; } = 72f;
 
     public long Frame { get; set; }
+
+    /// <summary>A scene after the first has started and its art is still coming: its frames are not shown (the
+    /// picture of the scene before stays on screen) and wait for none of it, for at most
+    /// <see cref="ArtPacing.MaxHoldFrames"/>.</summary>
+    public bool HoldsPicture => _pacing.HoldsPicture;
 
     /// <summary>Counts the scenes started, so art can tell whether the scene it was made for still runs.</summary>
     public long Scene => _scene;
@@ -96,6 +104,9 @@ internal sealed unsafe class ArtStore : IDisposable
     /// picture drawn with the same names may still look different).</summary>
     public long TextureChanges { get; private set; }
 
+    /// <summary>Told when a scene's start has freed the textures of the one before, on the window thread.</summary>
+    public Action? TexturesFreed { get; set; }
+
     /// <summary>How many full collections the store has run for the garbage of scenes gone.</summary>
     public int Collections { get; private set; }
 
@@ -114,15 +125,29 @@ internal sealed unsafe class ArtStore : IDisposable
     {
         Happened++;
         _scene++;
-        Prepare(SceneArt.Of(runtime), RasterPurpose.Scene);
+        var needs = SceneArt.Of(runtime);
+        // What the new scene draws too keeps its textures; the rest goes before any of the new scene's art
+        // is read, so two scenes' art is never held at once.
+        foreach (var n in needs)
+        {
+            if (n.Use != ArtUse.Sibling) For(n.Asset).LiveScene = _scene;
+        }
+        bool freed = false;
         foreach (var t in _known)
         {
             if (t.LiveScene == _scene || t.Pinned) continue;
-            if (t.Count > 0) TextureChanges++;
+            freed |= t.Count > 0;
             t.UnloadAll();
             t.Jobs.Clear();
         }
-        _pacing.SceneStarted(Frame);
+        if (freed)
+        {
+            TextureChanges++;
+            TexturesFreed?.Invoke();
+        }
+        Prepare(needs, RasterPurpose.Scene);
+        // The first scene is the window's first picture: nothing is on screen to hold.
+        _pacing.SceneStarted(Frame, holdsPicture: _scene > 1);
     }
 
     /// <summary>Once a frame, before drawing.</summary>
@@ -143,6 +168,7 @@ internal sealed unsafe class ArtStore : IDisposable
             Happened++;
         }
         UploadFinished();
+        _pacing.Uploaded(Frame);
     }
 
     /// <summary>Art this scene draws that is still being made.</summary>
@@ -177,8 +203,8 @@ internal sealed unsafe class ArtStore : IDisposable
     /// wait for (rasterised on the spot or by a worker), and how many of those.</summary>
     public (double UploadMs, double WaitMs, int Waits) ThisFrame => (_uploadMs, _waitMs, _waits);
 
-    /// <summary>Uploads finished art: what this scene draws first, then what the next will, while the
-    /// frame's upload time lasts. A big raster goes up a strip at a time over several frames: whole, one
+    /// <summary>Uploads finished art, what this scene draws first, while the frame's upload time lasts
+    /// (more of it while the scene's opening holds the picture). A big raster goes up a strip at a time over several frames: whole, one
     /// would stall the frame it goes up in.</summary>
     private void UploadFinished()
     {
@@ -187,7 +213,7 @@ internal sealed unsafe class ArtStore : IDisposable
         while (_workers.TakeFinished(out var job)) _ready.Add(job);
         if (_ready.Count == 0 && _partial == null) return;
         _ready.Sort((a, b) => a.Purpose.CompareTo(b.Purpose));
-        _pacing.BeginUploads();
+        _pacing.BeginUploads(holding: HoldsPicture);
         int done = 0;
         while (_pacing.UploadTimeLeft)
         {
@@ -204,19 +230,22 @@ internal sealed unsafe class ArtStore : IDisposable
     /// is done, so that the wait does something useful.</summary>
     public void Demand(SpriteTextures t, float w, float h, Func<bool>? whileWaiting = null)
     {
-        RasterJob? job = null;
-        foreach (var j in t.Jobs)
-        {
-            if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
-        }
-        job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
         double start = _clock.Elapsed.TotalMilliseconds;
-        if (_partial?.Job == job)
+        // Art made ahead onto the disk comes back through a second job, which is waited for too.
+        for (int round = 0; round < 2 && t.Count == 0 && !t.Failed; round++)
         {
-            ContinuePartial(all: true);
-        }
-        else
-        {
+            RasterJob? job = null;
+            foreach (var j in t.Jobs)
+            {
+                if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
+            }
+            job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
+            if (_partial?.Job == job)
+            {
+                ContinuePartial(all: true);
+                continue;
+            }
+            _workers.Promote(job, RasterPurpose.Now);
             while (whileWaiting != null && !job.IsFinished && !job.IsQueued && whileWaiting()) { }
             _workers.Finish(job);
             Upload(job, whole: true);
@@ -236,8 +265,14 @@ internal sealed unsafe class ArtStore : IDisposable
         bool wanted = t.Jobs.Contains(job);
         if (image == null)
         {
-            if (wanted && t.Count == 0) t.Failed = true;
             t.Jobs.Remove(job);
+            // Made ahead onto the disk and wanted now its scene has begun: read back from there.
+            if (job.OnDiskOnly)
+            {
+                if (wanted && job.Purpose <= RasterPurpose.Scene) Request(t, job.Width, job.Height, RasterPurpose.Scene);
+                return;
+            }
+            if (wanted && t.Count == 0) t.Failed = true;
             return;
         }
         // Made for a scene that has gone: not worth a texture.

@@ -227,8 +227,10 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         // What the host draws by hand over the picture is not in its list: drawn every frame while it shows.
         bool handDrawn = _overlay.Visible || runtime.Web.Gate.IsOpen || _input.ConfirmingQuit;
         var screen = new ScreenState(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFocused(), Art.TextureChanges);
-        bool shot = _shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9;
-        LastFrameDrawn = !DrawsNothing && _redraw.Decide(graphics.Frame, screen, DrawsEveryFrame || handDrawn || runtime.Input.Touching);
+        // A screenshot due while a scene's opening holds the picture before it (whose art is gone) waits for
+        // the scene's first picture.
+        bool shot = !Art.HoldsPicture && _shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9;
+        LastFrameDrawn = !DrawsNothing && !Art.HoldsPicture && _redraw.Decide(graphics.Frame, screen, DrawsEveryFrame || handDrawn || runtime.Input.Touching);
         if (LastFrameDrawn || shot)
         {
             Raylib.BeginDrawing();
@@ -249,7 +251,7 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
                 _input.Choose(leave);
         }
         if (shot) Rlgl.DrawRenderBatchActive();
-        while (_shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9)
+        while (shot && _shots.Count > 0 && runtime.Time >= _shots[0].Time - 1e-9)
         {
             SaveScreenshot(_shots[0].File, _log);
             _shots.RemoveAt(0);

@@ -14,6 +14,9 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
     public RasterPurpose Purpose { get; set; } = purpose;
     public RasterImage? Result { get; private set; }
 
+    /// <summary>Made ahead and kept on disk only, its pixels let go (see <see cref="RasterPurpose.Ahead"/>).</summary>
+    public bool OnDiskOnly { get; private set; }
+
     public bool IsFinished => Volatile.Read(ref _state) == Finished;
 
     /// <summary>No worker has started it yet.</summary>
@@ -28,20 +31,22 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
         var asset = Target.Asset;
         var hash = Target.Hash ??= ArtCache.HashOf(asset.Path);
         RasterImage? image = null;
-        // Art only wanted on disk, and there already or with no disk to go to: nothing to read or make.
-        if (Purpose != RasterPurpose.CacheOnly || (cache.IsOn && !cache.Has(asset, hash, Width, Height)))
-        {
-            image = cache.Read(asset, hash, Width, Height);
-            if (image == null)
-            {
-                image = rasterise(asset.Path, Width, Height);
-                if (image != null) cache.Write(asset, hash, image);
-            }
-        }
-        if (Purpose == RasterPurpose.CacheOnly)
+        // Art wanted on disk only, and there already: nothing to read or make. With no disk to keep it on,
+        // art made ahead waits in memory instead, and other frames of a collection are not made at all.
+        bool onDisk = cache.IsOn && Purpose >= RasterPurpose.Ahead && cache.Has(asset, hash, Width, Height);
+        if (!onDisk && (Purpose != RasterPurpose.CacheOnly || cache.IsOn)) image = ReadOrMake(cache, rasterise, asset, hash);
+        // Read again: a job promoted while it ran keeps its pixels; one promoted after this is read back from
+        // disk by the window.
+        var purpose = Purpose;
+        if (purpose >= RasterPurpose.Ahead && cache.IsOn)
         {
             image?.Dispose();
             image = null;
+            OnDiskOnly = purpose == RasterPurpose.Ahead;
+        }
+        else if (image == null && onDisk)
+        {
+            image = ReadOrMake(cache, rasterise, asset, hash);
         }
         Result = image;
         // The job is its own lock: one more object per job would be a third of what a job costs.
@@ -50,6 +55,15 @@ internal sealed class RasterJob(SpriteTextures target, int width, int height, Ra
             Volatile.Write(ref _state, Finished);
             Monitor.PulseAll(this);
         }
+    }
+
+    private RasterImage? ReadOrMake(ArtCache cache, Rasterise rasterise, SpriteAsset asset, string hash)
+    {
+        var image = cache.Read(asset, hash, Width, Height);
+        if (image != null) return image;
+        image = rasterise(asset.Path, Width, Height);
+        if (image != null) cache.Write(asset, hash, image);
+        return image;
     }
 
     /// <summary>Blocks until the job has run (a plain monitor: a job is made often, and owns nothing to dispose).</summary>
@@ -76,7 +90,9 @@ internal enum RasterPurpose
     Now,
     /// <summary>This scene draws it: uploaded as soon as it is ready.</summary>
     Scene,
-    /// <summary>The next scene draws it: uploaded in the time left over by frames.</summary>
+    /// <summary>The next scene draws it: made and put on disk by the workers that stand behind the window, and
+    /// read back when its scene starts; the scene on screen meanwhile holds only its own textures. With no disk
+    /// to keep it on, the pixels wait in memory instead.</summary>
     Ahead,
     /// <summary>Might be drawn (another frame of a sprite's collection): kept in the art cache only.</summary>
     CacheOnly,

@@ -37,6 +37,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         _particles = particles;
         _warmUpWhileWaiting = WarmUpStep;
         _measure = (text, size) => Measure(_font, text, size);
+        art.TexturesFreed = LetGoOfFreedTextures;
         if (glyphs != null)
         {
             _font = glyphs.Upload();
@@ -92,6 +93,15 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         return true;
+    }
+
+    /// <summary>The software renderer keeps the textures a picture was drawn with until the drawing surface is
+    /// next cleared: cleared now (unseen, the picture on screen stays), their memory goes before the next scene's
+    /// art is made, and not a frame later, with the new art beside it.</summary>
+    private static void LetGoOfFreedTextures()
+    {
+        Raylib.ClearBackground(Color.Blank);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Starts a frame: from here the drawing goes into <see cref="Frame"/> until it is issued.</summary>
@@ -156,6 +166,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         if (!t.Pick(w, h, _frame, out tex, out bool serves))
         {
+            // Its scene's opening holds the picture before it until the art is in: nothing waits for it.
+            if (_art.HoldsPicture) return false;
             // Only before anything is on screen: later, a kind's compiling could outlast the wait, a frozen frame.
             _art.Demand(t, w, h, _frame == 1 ? _warmUpWhileWaiting : null);
             if (!t.Pick(w, h, _frame, out tex, out serves)) return false;

@@ -65,16 +65,37 @@ public class ArtPacingTests
         Assert.False(p.HandBackDue(Start + 1000), "a resize collects nothing");
     }
 
-    [Fact]
-    public void UploadsStopOnceThreeMillisecondsOfTheFrameAreSpent()
+    [Theory]
+    [InlineData(false, 3.0)]
+    [InlineData(true, 10.0)]    // a frame not drawn: most of it
+    public void UploadsStopOnceTheirShareOfTheFrameIsSpent(bool holding, double budget)
     {
         var p = Started();
         _ms = 1000;
-        p.BeginUploads();
-        _ms = 1003;
+        p.BeginUploads(holding);
+        _ms = 1000 + budget;
         Assert.True(p.UploadTimeLeft);
-        _ms = 1003.01;
+        _ms = 1000 + budget + 0.01;
         Assert.False(p.UploadTimeLeft);
-        Assert.Equal(3.01, p.UploadMs, 6);
+        Assert.Equal(budget + 0.01, p.UploadMs, 6);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2)]     // its art in by the second frame
+    [InlineData(true, 40, 30)]   // half a second at most
+    [InlineData(false, 40, 0)]   // the first scene: nothing on screen to hold
+    public void AScenesOpeningHoldsThePictureBeforeItUntilItsArtIsInForHalfASecondAtMost(bool holds, int pendingFrames, int held)
+    {
+        var p = new ArtPacing(() => _ms, () => _pending);
+        p.SceneStarted(Start, holds);
+        int frames = 0;
+        for (long f = Start; f < Start + 60 && p.HoldsPicture; f++)
+        {
+            _pending = f - Start < pendingFrames;
+            frames++;
+            p.Uploaded(f + 1);
+        }
+        Assert.Equal(held, frames);
+        Assert.False(p.HoldsPicture);
     }
 }

@@ -26,6 +26,8 @@ public sealed class ArtWorkersTests : IDisposable
     [InlineData("Scene", true, false, true)]      // read back, not drawn again
     [InlineData("CacheOnly", false, true, false)] // drawn for the disk only
     [InlineData("CacheOnly", true, false, false)] // on disk already: nothing at all
+    [InlineData("Ahead", false, true, false)]     // the next scene's: drawn onto the disk, its pixels let go
+    [InlineData("Ahead", true, false, false)]
     public void AJobReadsTheArtCacheBeforeItDrawsAndKeepsWhatItDrew(string purpose, bool onDisk, bool drawn, bool handedOver)
     {
         var cache = new ArtCache(Dir, new DiagnosticLog());
@@ -42,6 +44,25 @@ public sealed class ArtWorkersTests : IDisposable
         Assert.True(cache.Has(_target.Asset, "AAAA", 20, 10));
         using var result = job.TakeResult();
         Assert.Equal(handedOver, result != null);
+    }
+
+    [Fact]
+    public void ArtMadeAheadIsHandedOverWhenItsSceneStartedFirstAndWaitsInMemoryWithNoDiskToKeepItOn()
+    {
+        var promoted = new RasterJob(_target, 20, 10, RasterPurpose.Ahead);
+        promoted.Purpose = RasterPurpose.Scene;
+        promoted.Run(new ArtCache(Dir, new DiagnosticLog()), Draw);
+        using (var pixels = promoted.TakeResult()) Assert.NotNull(pixels);
+        Assert.False(promoted.OnDiskOnly);
+
+        var diskless = new RasterJob(_target, 30, 10, RasterPurpose.Ahead);
+        diskless.Run(new ArtCache(null, new DiagnosticLog()), Draw);
+        using (var pixels = diskless.TakeResult()) Assert.NotNull(pixels);
+
+        var onDisk = new RasterJob(_target, 40, 10, RasterPurpose.Ahead);
+        onDisk.Run(new ArtCache(Dir, new DiagnosticLog()), Draw);
+        Assert.True(onDisk.OnDiskOnly);
+        Assert.Null(onDisk.TakeResult());
     }
 
     [Fact]
