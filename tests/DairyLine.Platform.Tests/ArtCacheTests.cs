@@ -181,6 +181,44 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotEqual(hash, ArtCache.HashOf(file));
     }
 
+    [Theory]
+    [InlineData(new[] { 60, 30 }, 40, 20, 60, 30)]              // from the one larger raster
+    [InlineData(new[] { 160, 80, 50, 25, 41, 19 }, 40, 20, 50, 25)] // the smallest larger one each way
+    [InlineData(new[] { 161, 80 }, 40, 20, 0, 0)]               // more than four times as large: none
+    [InlineData(new[] { 30, 15, 40, 20 }, 40, 20, 0, 0)]        // smaller, or the size itself: none
+    public void ASizeNotOnDiskIsShrunkFromTheSmallestLargerRasterAtMostFourTimesItsSize(int[] kept, int w, int h, int fromW, int fromH)
+    {
+        var cache = new ArtCache(_dir, new DiagnosticLog());
+        for (int i = 0; i < kept.Length; i += 2)
+        {
+            using var image = Image(kept[i], kept[i + 1], (byte)i);
+            cache.Write(_asset, "AAAA", image);
+        }
+        using var other = Image(60, 30, 9);
+        cache.Write(Art.Asset("menu", "bg"), "AAAA", other);
+
+        using var shrunk = cache.ReadShrunk(_asset, "AAAA", w, h);
+
+        Assert.Equal(fromW != 0, shrunk != null);
+        if (shrunk == null) return;
+        Assert.Equal((w, h), (shrunk.Width, shrunk.Height));
+        using var from = cache.Read(_asset, "AAAA", fromW, fromH)!;
+        using var expected = RasterShrink.To(from, w, h);
+        Assert.True(expected.Span.SequenceEqual(shrunk.Span));
+    }
+
+    [Fact]
+    public void AShrunkPixelAveragesWhatItCoversByAlphaSoATransparentNeighbourNeverDarkensIt()
+    {
+        // 3x1 to 2x1: each new pixel covers one old pixel and half the middle one.
+        using var wide = new RasterImage(3, 1);
+        byte[] px = [200, 100, 0, 255, /* middle, transparent black: */ 0, 0, 0, 0, 0, 50, 250, 128];
+        px.CopyTo(wide.Span);
+        using var two = RasterShrink.To(wide, 2, 1);
+        Assert.Equal(new byte[] { 200, 100, 0, 170, 0, 50, 250, 85 }, two.Span.ToArray());
+        Assert.Throws<ArgumentException>(() => RasterShrink.To(wide, 4, 1));
+    }
+
     [Fact]
     public void WithoutAFolderNothingIsKeptAndNothingFails()
     {

@@ -14,6 +14,8 @@ internal sealed class ArtCache
 {
     private const uint Magic = 0x31545241; // "ART1"
     private const long MaxBytes = 256L * 1024 * 1024;
+    /// <summary>How much larger a raster may be shrunk from: averaging that many pixels each way still draws a clean edge.</summary>
+    private const int MaxShrink = 4;
 
     private readonly string? _folder;
     private readonly DiagnosticLog _log;
@@ -111,6 +113,33 @@ internal sealed class ArtCache
             _log.Warning($"art cache: {path} is damaged ({e.Message}); the art is drawn afresh");
             return null;
         }
+    }
+
+    /// <summary>The art at this size made from a larger raster of it on disk, no more than four times as large
+    /// each way (the smallest such), shrunk; null when there is none.</summary>
+    public RasterImage? ReadShrunk(SpriteAsset asset, string hash, int width, int height)
+    {
+        if (_folder == null) return null;
+        var prefix = Path.GetFileName(FileFor(asset, hash, 0, 0))[..^"0x0.art".Length];
+        (int W, int H) best = default;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(_folder, prefix + "*.art"))
+            {
+                var size = Path.GetFileName(file)[prefix.Length..^".art".Length].Split('x');
+                if (size.Length != 2 || !int.TryParse(size[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+                    || !int.TryParse(size[1], System.Globalization.CultureInfo.InvariantCulture, out int h)) continue;
+                if (w < width || h < height || w > MaxShrink * width || h > MaxShrink * height || (w == width && h == height)) continue;
+                if (best == default || w * h < best.W * best.H) best = (w, h);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (best == default) return null;
+        using var larger = Read(asset, hash, best.W, best.H);
+        return larger == null ? null : RasterShrink.To(larger, width, height);
     }
 
     /// <summary>What the compressed pixels could take at worst (stored blocks of 64 KB, 5 bytes each), with the header.</summary>

@@ -110,10 +110,10 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>How many full collections the store has run for the garbage of scenes gone.</summary>
     public int Collections { get; private set; }
 
-    public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose)
+    public RasterJob Request(SpriteTextures t, int width, int height, RasterPurpose purpose, RasterSize size = RasterSize.Asked)
     {
         Happened++;
-        var job = new RasterJob(t, width, height, purpose);
+        var job = new RasterJob(t, width, height, purpose, size);
         if (purpose != RasterPurpose.CacheOnly) t.Jobs.Add(job);
         _workers.Enqueue(job);
         return job;
@@ -239,7 +239,7 @@ internal sealed unsafe class ArtStore : IDisposable
             {
                 if (job == null || Closeness(j, w, h) < Closeness(job, w, h)) job = j;
             }
-            job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now);
+            job ??= Request(t, ArtSizing.PixelSize(w), ArtSizing.PixelSize(h), RasterPurpose.Now, RasterSize.Happened);
             if (_partial?.Job == job)
             {
                 ContinuePartial(all: true);
@@ -266,6 +266,12 @@ internal sealed unsafe class ArtStore : IDisposable
         if (image == null)
         {
             t.Jobs.Remove(job);
+            // Not worth the toolkit: not asked again this run.
+            if (job.Declined)
+            {
+                t.Declined.Add((job.Width, job.Height));
+                return;
+            }
             // Made ahead onto the disk and wanted now its scene has begun: read back from there.
             if (job.OnDiskOnly)
             {

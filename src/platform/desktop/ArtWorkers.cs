@@ -10,16 +10,19 @@ internal sealed class ArtWorkers : IDisposable
 {
     private readonly ArtCache _cache;
     private readonly Rasterise _rasterise;
+    private readonly Func<bool> _rasteriserLoaded;
     private readonly RasterSchedule _schedule;
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterJob> _finished = new();
     private readonly Thread[] _threads;
     private bool _stopping;
 
     /// <param name="rasterise">Draws an art file at a pixel size; the SVG toolkit unless a test hands in its own.</param>
-    public ArtWorkers(ArtCache cache, DiagnosticLog log, Rasterise? rasterise = null)
+    /// <param name="rasteriserLoaded">Whether that has its code in the process already.</param>
+    public ArtWorkers(ArtCache cache, DiagnosticLog log, Rasterise? rasterise = null, Func<bool>? rasteriserLoaded = null)
     {
         _cache = cache;
         _rasterise = rasterise ?? ((path, width, height) => SvgRasterizer.Rasterize(path, width, height, log));
+        _rasteriserLoaded = rasteriserLoaded ?? (() => SvgRasterizer.Loaded);
         // Leave a core to the window thread and the renderer; more than four gains little for a scene.
         int urgent = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         // Art made ahead runs at a lower priority, in the time the frame leaves over: on a big machine enough
@@ -60,7 +63,7 @@ internal sealed class ArtWorkers : IDisposable
     /// <summary>Runs the job here if no worker has started it, else waits for the worker.</summary>
     public void Finish(RasterJob job)
     {
-        if (job.TryClaim()) job.Run(_cache, _rasterise);
+        if (job.TryClaim()) job.Run(_cache, _rasterise, _rasteriserLoaded());
         else job.Wait();
     }
 
@@ -88,7 +91,7 @@ internal sealed class ArtWorkers : IDisposable
                 job = _schedule.Take();
             }
             if (!job.TryClaim()) continue;
-            job.Run(_cache, _rasterise);
+            job.Run(_cache, _rasterise, _rasteriserLoaded());
             if (job.Purpose != RasterPurpose.CacheOnly) _finished.Enqueue(job);
         }
     }

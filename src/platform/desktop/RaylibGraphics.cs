@@ -174,8 +174,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         if (largerServes && ArtSizing.Covers(tex.Width, tex.Height, w, h)) return true;
         // One raster at a time per sprite: a size still being made is not asked for again.
-        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && t.Jobs.Count == 0)
-            _art.Request(t, pw, ph, RasterPurpose.Scene);
+        if (!serves && t.Wishes.Note(w, h, _frame, out int pw, out int ph) && t.Jobs.Count == 0 && !t.Declined.Contains((pw, ph)))
+            _art.Request(t, pw, ph, RasterPurpose.Scene, RasterSize.Wished);
         return true;
     }
 

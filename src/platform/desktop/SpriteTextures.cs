@@ -29,6 +29,9 @@ internal sealed class SpriteTextures(SpriteAsset asset)
     /// <summary>Sizes asked of the art cache alone this run, so a scene entered again does not ask twice.</summary>
     public HashSet<(int, int)> Cached { get; } = new();
 
+    /// <summary>Sizes wished for and left unmade this run (see <see cref="RasterJob.Declined"/>).</summary>
+    public HashSet<(int, int)> Declined { get; } = new();
+
     /// <summary>The art could not be drawn; it is left out rather than tried every frame.</summary>
     public bool Failed { get; set; }
 

@@ -10,6 +10,9 @@ internal static class SvgRasterizer
     /// <summary>Whether the toolkit has drawn anything in this process, and so is loaded.</summary>
     private static volatile bool s_drawn;
 
+    /// <summary>The toolkit is loaded in this process (its code stays for good once it is).</summary>
+    public static bool Loaded => s_drawn;
+
     /// <summary>Hands the toolkit's caches back; with everything read from disk it was never loaded, and is not
     /// loaded for this.</summary>
     public static void LetGoOfCaches()

@@ -46,6 +46,32 @@ public sealed class ArtWorkersTests : IDisposable
         Assert.Equal(handedOver, result != null);
     }
 
+    [Theory]
+    [InlineData("Asked", 30, true, true, false)]     // a size a scene asks for: drawn as it is
+    [InlineData("Happened", 30, false, true, false)] // one the game happened on: shrunk from the larger raster
+    [InlineData("Wished", 30, false, false, false)]  // and one wished for, too
+    [InlineData("Happened", 0, true, false, false)]  // no larger one: drawn
+    [InlineData("Wished", 0, true, true, false)]     // wished with the rasteriser loaded anyway: drawn
+    [InlineData("Wished", 0, false, false, true)]    // wished with it not loaded: not worth loading it
+    public void ASizeNotOnDiskIsShrunkFromALargerOneOrLeftUnmadeOnlyWhenTheGameCameByItInPlay(string size, int largerWidth, bool drawn, bool loaded, bool declined)
+    {
+        var cache = new ArtCache(Dir, new DiagnosticLog());
+        if (largerWidth > 0)
+        {
+            using var larger = new RasterImage(largerWidth, 15);
+            cache.Write(_target.Asset, "AAAA", larger);
+        }
+        var job = new RasterJob(_target, 20, 10, RasterPurpose.Scene, Enum.Parse<RasterSize>(size));
+
+        job.Run(cache, Draw, rasteriserLoaded: loaded || size != "Wished");
+
+        using var result = job.TakeResult();
+        Assert.Equal(drawn, _drawn.ContainsKey((20, 10)));
+        Assert.Equal(declined, job.Declined);
+        Assert.Equal(!declined, result != null);
+        Assert.Equal(!declined, cache.Has(_target.Asset, "AAAA", 20, 10));
+    }
+
     [Fact]
     public void ArtMadeAheadIsHandedOverWhenItsSceneStartedFirstAndWaitsInMemoryWithNoDiskToKeepItOn()
     {
