@@ -25,22 +25,26 @@ internal static class FirstFrame
         Game(game, width, height, warmCache);
         // The second start ever on a machine is timed apart: with Mesa's software renderer its first frame
         // still compiles a kind of draw that the first start's frames did not leave in the shader cache.
-        double secondBare = Bare(width, height);
+        double secondBare = Bare(width, height, warmCache);
         double second = Game(game, width, height, warmCache);
         var bare = new List<double>();
+        var bareCold = new List<double>();
         var warm = new List<double>();
         var cold = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            bare.Add(Bare(width, height));
+            bare.Add(Bare(width, height, warmCache));
             warm.Add(Game(game, width, height, warmCache));
+            // A first start after installing, each program's: no art or sounds kept, and the software
+            // renderer's shader cache as empty as everything else under the cache folder.
+            using (var coldBare = new ScratchFolder("bench-cache")) bareCold.Add(Bare(width, height, coldBare.Path));
             using var coldCache = new ScratchFolder("bench-cache");
             cold.Add(Game(game, width, height, coldCache.Path));
         }
-        var warmRatio = warm.Zip(bare, (g, b) => g / b).ToList();
-        var coldRatio = cold.Zip(bare, (g, b) => g / b).ToList();
-        Console.WriteLine(string.Create(ic, $"first frame (ms, min/median/max of {runs}): bare window {Stats.Spread(bare, "F0")}; game, art cache warm {Stats.Spread(warm, "F0")}, cold {Stats.Spread(cold, "F0")}"));
-        Console.WriteLine(string.Create(ic, $"first frame ratio game / bare: warm {Stats.Spread(warmRatio)}, cold {Stats.Spread(coldRatio)}"));
+        WarmRatio = warm.Zip(bare, (g, b) => g / b).ToList();
+        ColdRatio = cold.Zip(bareCold, (g, b) => g / b).ToList();
+        Console.WriteLine(string.Create(ic, $"first frame (ms, min/median/max of {runs}): bare window {Stats.Spread(bare, "F0")}, its first start {Stats.Spread(bareCold, "F0")}; game, art cache warm {Stats.Spread(warm, "F0")}, cold (its first start) {Stats.Spread(cold, "F0")}"));
+        Console.WriteLine(string.Create(ic, $"first frame ratio game / bare: warm {Stats.Spread(WarmRatio)}, cold {Stats.Spread(ColdRatio)} (each against the bare window's own first start)"));
         Console.WriteLine(string.Create(ic, $"first frame of the second start ever: {second:F0} ms, {second / secondBare:F2} × the bare window's just before it ({secondBare:F0} ms)"));
     }
 
@@ -61,8 +65,12 @@ internal static class FirstFrame
         return Run(game, args, cache);
     }
 
-    private static double Bare(int width, int height) =>
-        Run(Path.Combine(AppContext.BaseDirectory, "DairyLine.Bench.dll"), ["--bare-window", "--size", $"{width}x{height}"], null);
+    /// <summary>The runs' ratios, for the summary.</summary>
+    public static List<double> WarmRatio { get; private set; } = new();
+    public static List<double> ColdRatio { get; private set; } = new();
+
+    private static double Bare(int width, int height, string? cache = null) =>
+        Run(Path.Combine(AppContext.BaseDirectory, "DairyLine.Bench.dll"), ["--bare-window", "--size", $"{width}x{height}"], cache);
 
     private static double Run(string program, List<string> args, string? cache)
     {
