@@ -8,7 +8,9 @@ namespace DairyLine.Platform.Desktop;
 /// content hash, what drew it (<see cref="RasterVersion"/>) and its pixel size, so a changed SVG, an upgraded
 /// renderer or a new size never reads a stale image. Files are compressed pixels; one that is no plain file,
 /// has another size in its header or fails the compressed stream's own check is said once and treated as
-/// missing, so the art is drawn again. Safe to use from any thread.
+/// missing, so the art is drawn again. Art the game carries already rasterised (see <see cref="StartArt"/>)
+/// is a second folder of the same files, read when the user's lacks one and never written. Safe to use from
+/// any thread.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -18,14 +20,17 @@ internal sealed class ArtCache
     private const int MaxShrink = 4;
 
     private readonly string? _folder;
+    private readonly string? _carried;
     private readonly DiagnosticLog _log;
     private readonly string? _drawnBy;
 
     /// <param name="drawnBy">The <see cref="RasterVersion"/> stamp the files are kept under; this run's own unless given.</param>
-    public ArtCache(string? folder, DiagnosticLog log, string? drawnBy = null)
+    /// <param name="carried">The art the game carries rasterised, when it does.</param>
+    public ArtCache(string? folder, DiagnosticLog log, string? drawnBy = null, string? carried = null)
     {
         _log = log;
         _drawnBy = drawnBy;
+        _carried = carried != null && Directory.Exists(carried) ? carried : null;
         if (folder == null) return;
         try
         {
@@ -77,12 +82,16 @@ internal sealed class ArtCache
         }
     }
 
-    public bool Has(SpriteAsset asset, string hash, int width, int height) => _folder != null && File.Exists(FileFor(asset, hash, width, height));
+    public bool Has(SpriteAsset asset, string hash, int width, int height) =>
+        (_folder != null && File.Exists(FileFor(_folder, asset, hash, width, height)))
+        || (_carried != null && File.Exists(FileFor(_carried, asset, hash, width, height)));
 
-    public RasterImage? Read(SpriteAsset asset, string hash, int width, int height)
+    public RasterImage? Read(SpriteAsset asset, string hash, int width, int height) =>
+        (_folder != null ? ReadFrom(FileFor(_folder, asset, hash, width, height), width, height) : null)
+        ?? (_carried != null ? ReadFrom(FileFor(_carried, asset, hash, width, height), width, height) : null);
+
+    private RasterImage? ReadFrom(string path, int width, int height)
     {
-        if (_folder == null) return null;
-        var path = FileFor(asset, hash, width, height);
         RasterImage? image = null;
         try
         {
@@ -119,23 +128,26 @@ internal sealed class ArtCache
     /// each way (the smallest such), shrunk; null when there is none.</summary>
     public RasterImage? ReadShrunk(SpriteAsset asset, string hash, int width, int height)
     {
-        if (_folder == null) return null;
-        var prefix = Path.GetFileName(FileFor(asset, hash, 0, 0))[..^"0x0.art".Length];
+        var prefix = Path.GetFileName(FileFor("", asset, hash, 0, 0))[..^"0x0.art".Length];
         (int W, int H) best = default;
-        try
+        foreach (var folder in (string?[])[_folder, _carried])
         {
-            foreach (var file in Directory.EnumerateFiles(_folder, prefix + "*.art"))
+            if (folder == null) continue;
+            try
             {
-                var size = Path.GetFileName(file)[prefix.Length..^".art".Length].Split('x');
-                if (size.Length != 2 || !int.TryParse(size[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
-                    || !int.TryParse(size[1], System.Globalization.CultureInfo.InvariantCulture, out int h)) continue;
-                if (w < width || h < height || w > MaxShrink * width || h > MaxShrink * height || (w == width && h == height)) continue;
-                if (best == default || w * h < best.W * best.H) best = (w, h);
+                foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.art"))
+                {
+                    var size = Path.GetFileName(file)[prefix.Length..^".art".Length].Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(size[1], System.Globalization.CultureInfo.InvariantCulture, out int h)) continue;
+                    if (w < width || h < height || w > MaxShrink * width || h > MaxShrink * height || (w == width && h == height)) continue;
+                    if (best == default || w * h < best.W * best.H) best = (w, h);
+                }
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // That folder has nothing to offer.
+            }
         }
         if (best == default) return null;
         using var larger = Read(asset, hash, best.W, best.H);
@@ -152,7 +164,7 @@ internal sealed class ArtCache
     public void Write(SpriteAsset asset, string hash, RasterImage image)
     {
         if (_folder == null) return;
-        var path = FileFor(asset, hash, image.Width, image.Height);
+        var path = FileFor(_folder, asset, hash, image.Width, image.Height);
         try
         {
             AtomicFileWriter.Write(path, file =>
@@ -192,8 +204,8 @@ internal sealed class ArtCache
         }
     }
 
-    private string FileFor(SpriteAsset asset, string hash, int width, int height) =>
-        Path.Combine(_folder!, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{_drawnBy ?? RasterVersion.Current}_{width}x{height}.art");
+    private string FileFor(string folder, SpriteAsset asset, string hash, int width, int height) =>
+        Path.Combine(folder, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{_drawnBy ?? RasterVersion.Current}_{width}x{height}.art");
 
     private static void TryDelete(string path)
     {

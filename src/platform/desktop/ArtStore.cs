@@ -27,17 +27,30 @@ internal sealed unsafe class ArtStore : IDisposable
     private PartialUpload? _partial;
     private int _waits;
 
-    public ArtStore(string? cacheFolder, DiagnosticLog log)
+    /// <param name="carried">The art the game carries rasterised (see <see cref="StartArt"/>), read where the cache lacks it.</param>
+    /// <param name="warmUp">Readies the SVG toolkit at once when the cache is empty.</param>
+    public ArtStore(string? cacheFolder, DiagnosticLog log, string? carried = null, bool warmUp = true)
     {
         _pacing = new ArtPacing(() => _clock.Elapsed.TotalMilliseconds, SceneArtPending);
-        var cache = new ArtCache(cacheFolder, log);
+        var cache = new ArtCache(cacheFolder, log, carried: carried);
         _workers = new ArtWorkers(cache, log);
         // Tidying reads the folder: a worker's job, not the window's.
         ThreadPool.QueueUserWorkItem(_ => cache.Trim());
         // The SVG toolkit's first drawing takes about 350 ms of making its code and tables ready, which every
-        // worker waits for; with nothing kept on disk all the art will need it, so it starts at once.
-        if (cache.IsEmpty) ThreadPool.QueueUserWorkItem(_ => SvgRasterizer.WarmUp());
+        // worker waits for; with nothing kept on disk the art after the carried first scene's will need it, so
+        // it starts at once, behind the first frame.
+        if (warmUp && cache.IsEmpty)
+        {
+            new Thread(() =>
+            {
+                ThreadNice.Lower();
+                SvgRasterizer.WarmUp();
+            }) { IsBackground = true, Name = "art warm-up" }.Start();
+        }
     }
+
+    /// <summary>No art is being made or waits to be.</summary>
+    public bool Idle => _workers.Idle;
 
     /// <summary>Pixels per world unit the art is rasterised for; follows the window.</summary>
     public float PixelsPerUnit { get; set; } = 72f;

@@ -40,6 +40,17 @@ internal sealed class ArtWorkers : IDisposable
 
     public ArtCache Cache => _cache;
 
+    public bool Idle
+    {
+        get
+        {
+            lock (_schedule)
+            {
+                return _schedule.IsIdle;
+            }
+        }
+    }
+
     public void Enqueue(RasterJob job)
     {
         lock (_schedule)

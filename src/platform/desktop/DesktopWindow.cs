@@ -64,21 +64,20 @@ internal sealed class DesktopWindow : IHostDriver, IDisposable
         var particles = new ParticleSprites();
         var setup = Task.Run(() =>
         {
-            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log) { PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit };
+            var art = new ArtStore(ArtCache.DefaultFolder(game.Name), log, Path.Combine(game.ContentFolder, StartArt.Folder))
+            {
+                PixelsPerUnit = Viewport.Fit(options.Width, options.Height).PixelsPerUnit,
+            };
             var clips = new PreparedClips(game.Clips, Path.Combine(game.ContentFolder, "scenes"), log, UserCache.Folder(game.Name, "sounds"));
             var audio = new RaylibAudio(log, game.Clips.SampleRate);
             var runtime = GameSetup.Create(game, settings, trace, log, audio, reallyOpenPages: !options.PlaysByItself, seed: options.Seed ?? Environment.TickCount, clips: clips, texts: texts);
             // A scene out of range is told by the host once the window is open.
             bool startsInAScene = options.StartScene >= 0 && options.StartScene < runtime.Scenes.Count;
-            if (startsInAScene)
-                art.Prepare(SceneArt.Of(runtime.Scenes.Read(options.StartScene), runtime.Services.Sprites), RasterPurpose.Scene);
             var cards = new AdCards(runtime);
-            foreach (var a in cards.Art) art.Pin(new ArtNeed(a, 1f, 1f, ArtUse.Drawn));
-            foreach (var n in HandOverlay.Art(runtime)) art.Pin(n);
+            StartArt.Ask(art, runtime, startsInAScene ? options.StartScene : -1, cards);
             var player = GameHost.PlayerFor(game, runtime, Scripted, options);
             // The first scene is built here too: its data read and its behaviours started, about 45 ms of work
             // that would otherwise hold up the first frame. It needs no window until it is drawn.
-            runtime.SceneStarted += _ => art.SceneStarted(runtime);
             if (startsInAScene)
             {
                 try
