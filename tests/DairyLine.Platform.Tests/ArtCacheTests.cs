@@ -220,6 +220,24 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void CarriedArtIsReadWhereTheUsersCacheLacksItAndNeverWritten()
+    {
+        var carried = Path.Combine(_dir, "carried");
+        var user = Path.Combine(_dir, "user");
+        using (var made = Image(40, 20, 1)) new ArtCache(carried, new DiagnosticLog()).Write(_asset, "AAAA", made);
+        var cache = new ArtCache(user, new DiagnosticLog(), carried: carried);
+
+        Assert.True(cache.Has(_asset, "AAAA", 40, 20));
+        using (var read = cache.Read(_asset, "AAAA", 40, 20)) Assert.Equal(1 * 7 + 1, read!.Span[1]);
+        using (var shrunk = cache.ReadShrunk(_asset, "AAAA", 20, 10)) Assert.NotNull(shrunk);
+        // The user's own copy comes first; what is made goes to the user's folder only.
+        using (var own = Image(40, 20, 2)) cache.Write(_asset, "AAAA", own);
+        using (var read = cache.Read(_asset, "AAAA", 40, 20)) Assert.Equal(1 * 7 + 2, read!.Span[1]);
+        Assert.Single(Directory.GetFiles(carried));
+        Assert.False(new ArtCache(user, new DiagnosticLog(), carried: Path.Combine(_dir, "none")).Has(_asset, "BBBB", 40, 20));
+    }
+
+    [Fact]
     public void WithoutAFolderNothingIsKeptAndNothingFails()
     {
         var cache = new ArtCache(null, new DiagnosticLog());
