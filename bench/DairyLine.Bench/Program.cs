@@ -20,13 +20,29 @@ int[] HeavyScenes = [4, 8, 9, 12];
 var size = Arguments.Size(args, "--size", (1280, 720));
 if (Arguments.Has(args, "--bare-window"))
 {
-    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H);
+    var hold = double.Parse(Arguments.Value(args, "--hold") ?? "0", CultureInfo.InvariantCulture);
+    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H, holdSeconds: hold);
     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {at} rss {rss >> 20} MB"));
+    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"high-water {Memory.HighWater()}"));
     return 0;
 }
 int passes = Arguments.Int(args, "--passes", 3);
 
 var game = new DairyLineGame();
+if (Arguments.Has(args, "--line-child")) return LineChild.Run(game, size.W, size.H);
+if (Arguments.Value(args, "--waiting") is { } waitingScene)
+{
+    var figures = WaitingStation.Measure(game, int.Parse(waitingScene, CultureInfo.InvariantCulture), size.W, size.H, Arguments.Value(args, "--as") == "bare");
+    Console.WriteLine(figures == null ? "waiting none" : string.Create(CultureInfo.InvariantCulture,
+        $"waiting {figures.CalmSeconds} {figures.CalmCpuMs} {figures.CalmDrawn} {figures.CalmFrames} {figures.HintSeconds} {figures.HintCpuMs} {figures.HintDrawn} {figures.HintFrames}"));
+    return 0;
+}
+if (Arguments.Has(args, "--alternating"))
+{
+    var waitingScenes = (Arguments.Value(args, "--waiting-scenes") ?? "2,9").Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+    Alternating.Run(game, Arguments.Value(args, "--game") ?? FirstFrame.GameNextToRepository(), size.W, size.H, Arguments.Int(args, "--runs", 3), waitingScenes);
+    return 0;
+}
 var registry = new ComponentRegistry();
 game.AddComponents(registry);
 var sprites = SpriteCatalog.FromFolder(Path.Combine(game.ContentFolder, "art"));

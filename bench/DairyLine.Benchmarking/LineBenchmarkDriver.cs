@@ -196,7 +196,7 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
         int pass = Pass;
         if (_visit != null && pass != _visit.Pass) EndPass();
         _sceneStartFrame = _frame;
-        var name = SceneName(runtime.CurrentSceneFile);
+        var name = SceneNames.Of(runtime.CurrentSceneFile);
         _visit = new SceneVisit(pass, runtime.CurrentSceneIndex, name) { FirstOfRun = _frame == 0 };
         Report.Visits.Add(_visit);
         _bare.Reset();
@@ -208,16 +208,10 @@ internal sealed class LineBenchmarkDriver : IHostDriver, IDisposable
     private void EndPass()
     {
         long now = Memory.Resident();
-        Report.PeakRss.Add(Math.Max(_peakRss, now));
+        // The first pass's peak is the process's own, which the system keeps to the page.
+        Report.PeakRss.Add(Math.Max(Math.Max(_peakRss, now), Report.PeakRss.Count == 0 ? Memory.HighWater() : 0));
         Report.EndRss.Add(now);
         _peakRss = 0;
-    }
-
-    /// <summary>"scenes/04_Road.json" is "road".</summary>
-    private static string SceneName(string file)
-    {
-        var name = Path.GetFileNameWithoutExtension(file).TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '_');
-        return name.Length == 0 ? file : char.ToLowerInvariant(name[0]) + name[1..];
     }
 
     public void Finish() => EndPass();

@@ -27,6 +27,19 @@ public static class Memory
         return pages * Environment.SystemPageSize;
     }
 
+    /// <summary>The most resident memory the process has had so far, as the system keeps it (VmHWM); 0 where
+    /// the system does not say.</summary>
+    public static long HighWater()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+            return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        return 0;
+    }
+
     private static SafeFileHandle? OpenStatm()
     {
         if (!OperatingSystem.IsLinux()) return null;
