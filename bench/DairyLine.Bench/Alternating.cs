@@ -59,6 +59,7 @@ internal static class Alternating
         Console.WriteLine(string.Create(ic,
             $"  memory: the line's peak resident {Stats.Spread(peaks, "F0")} MB, the bare window's {Stats.Spread(bares.Select(b => b / Mb).ToList(), "F0")} MB; ratio {Stats.Spread(memory)} (goal 1.3); the line after a first start (art cache empty, once) {cold!.PeakBytes / Mb:F0} MB, {cold.PeakBytes / coldBare:F2}"));
         Console.WriteLine(string.Create(ic, $"  first frame: art cache warm {Stats.Spread(FirstFrame.WarmRatio)} (goal 1.5), cold {Stats.Spread(FirstFrame.ColdRatio)} (goal 2)"));
+        Console.WriteLine(string.Create(ic, $"    against a bare window whose first frame is its picture: warm {Stats.Spread(FirstFrame.WarmPictureRatio)}, cold {Stats.Spread(FirstFrame.ColdPictureRatio)}"));
         Console.WriteLine(string.Create(ic, $"  a waiting station's processor time, the bare window at 60 frames a second: calm {Stats.Spread(calm)}, with the show-me hand {Stats.Spread(hint)} (goal 0.6)"));
         Console.WriteLine("  scenes, p99 of the steady frames and the longest of the first " + WindowedBenchmark.SceneStartFrames + " frames, game / the same frames drawn bare:");
         foreach (var name in names)

@@ -29,22 +29,31 @@ internal static class FirstFrame
         double second = Game(game, width, height, warmCache);
         var bare = new List<double>();
         var bareCold = new List<double>();
+        var picture = new List<double>();
+        var pictureCold = new List<double>();
         var warm = new List<double>();
         var cold = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             bare.Add(Bare(width, height, warmCache));
             warm.Add(Game(game, width, height, warmCache));
+            picture.Add(Bare(width, height, warmCache, pictureFirst: true));
             // A first start after installing, each program's: no art or sounds kept, and the software
             // renderer's shader cache as empty as everything else under the cache folder.
             using (var coldBare = new ScratchFolder("bench-cache")) bareCold.Add(Bare(width, height, coldBare.Path));
+            using (var coldBare = new ScratchFolder("bench-cache")) pictureCold.Add(Bare(width, height, coldBare.Path, pictureFirst: true));
             using var coldCache = new ScratchFolder("bench-cache");
             cold.Add(Game(game, width, height, coldCache.Path));
         }
         WarmRatio = warm.Zip(bare, (g, b) => g / b).ToList();
         ColdRatio = cold.Zip(bareCold, (g, b) => g / b).ToList();
+        WarmPictureRatio = warm.Zip(picture, (g, b) => g / b).ToList();
+        ColdPictureRatio = cold.Zip(pictureCold, (g, b) => g / b).ToList();
         Console.WriteLine(string.Create(ic, $"first frame (ms, min/median/max of {runs}): bare window {Stats.Spread(bare, "F0")}, its first start {Stats.Spread(bareCold, "F0")}; game, art cache warm {Stats.Spread(warm, "F0")}, cold (its first start) {Stats.Spread(cold, "F0")}"));
         Console.WriteLine(string.Create(ic, $"first frame ratio game / bare: warm {Stats.Spread(WarmRatio)}, cold {Stats.Spread(ColdRatio)} (each against the bare window's own first start)"));
+        // The software renderer compiles a kind of draw the first time it is drawn, some 70 ms with its shader
+        // cache empty: a bare window that only clears its first frame leaves that to its second.
+        Console.WriteLine(string.Create(ic, $"first frame of a bare window that draws its window-sized picture in it (ms): {Stats.Spread(picture, "F0")}, its first start {Stats.Spread(pictureCold, "F0")}; game / it: warm {Stats.Spread(WarmPictureRatio)}, cold {Stats.Spread(ColdPictureRatio)}"));
         Console.WriteLine(string.Create(ic, $"first frame of the second start ever: {second:F0} ms, {second / secondBare:F2} × the bare window's just before it ({secondBare:F0} ms)"));
     }
 
@@ -68,9 +77,11 @@ internal static class FirstFrame
     /// <summary>The runs' ratios, for the summary.</summary>
     public static List<double> WarmRatio { get; private set; } = new();
     public static List<double> ColdRatio { get; private set; } = new();
+    public static List<double> WarmPictureRatio { get; private set; } = new();
+    public static List<double> ColdPictureRatio { get; private set; } = new();
 
-    private static double Bare(int width, int height, string? cache = null) =>
-        Run(Path.Combine(AppContext.BaseDirectory, "DairyLine.Bench.dll"), ["--bare-window", "--size", $"{width}x{height}"], cache);
+    private static double Bare(int width, int height, string? cache = null, bool pictureFirst = false) =>
+        Run(Path.Combine(AppContext.BaseDirectory, "DairyLine.Bench.dll"), ["--bare-window", "--size", $"{width}x{height}", .. (pictureFirst ? ["--picture-first"] : Array.Empty<string>())], cache);
 
     private static double Run(string program, List<string> args, string? cache)
     {

@@ -21,7 +21,7 @@ var size = Arguments.Size(args, "--size", (1280, 720));
 if (Arguments.Has(args, "--bare-window"))
 {
     var hold = double.Parse(Arguments.Value(args, "--hold") ?? "0", CultureInfo.InvariantCulture);
-    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H, holdSeconds: hold);
+    var (at, rss) = WindowedBenchmark.BareWindowFirstFrame(size.W, size.H, holdSeconds: hold, pictureFirst: Arguments.Has(args, "--picture-first"));
     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {at} rss {rss >> 20} MB"));
     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"high-water {Memory.HighWater()}"));
     return 0;

@@ -36,31 +36,35 @@ public static class WindowedBenchmark
         return driver.Report;
     }
 
-    /// <summary>A bare raylib window: opened, cleared and presented once. Returns the moment the frame
-    /// was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in every process, and the
-    /// resident memory once it has also drawn a window-sized picture (so its renderer is fully awake): the
-    /// PNG given, else a checked pattern. Then it goes on drawing that picture at 60 frames a second for
-    /// <paramref name="holdSeconds"/>, as the plainest program showing it would.</summary>
-    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height, string? picture = null, double holdSeconds = 0)
+    /// <summary>A bare raylib window: opened, cleared and presented once (or, <paramref name="pictureFirst"/>,
+    /// showing its picture already in that frame, as a program whose first frame is a picture draws it).
+    /// Returns the moment the frame was on screen, on the clock <see cref="Stopwatch.GetTimestamp"/> reads in
+    /// every process, and the resident memory once it has also drawn a window-sized picture (so its renderer
+    /// is fully awake): the PNG given, else a checked pattern. Then it goes on drawing that picture at 60
+    /// frames a second for <paramref name="holdSeconds"/>, as the plainest program showing it would.</summary>
+    public static (long FirstFrameAt, long Rss) BareWindowFirstFrame(int width, int height, string? picture = null, double holdSeconds = 0, bool pictureFirst = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(250, 246, 236, 255));
-        Raylib.EndDrawing();
-        long at = Stopwatch.GetTimestamp();
-        var image = picture != null ? Raylib.LoadImage(picture) : Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        var whole = new Rectangle(0, 0, texture.Width, texture.Height);
+        Texture2D texture = default;
         var window = new Rectangle(0, 0, width, height);
+        void Load()
+        {
+            var image = picture != null ? Raylib.LoadImage(picture) : Raylib.GenImageChecked(width, height, 64, 64, Color.SkyBlue, Color.White);
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
         void Frame()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(250, 246, 236, 255));
-            Raylib.DrawTexturePro(texture, whole, window, default, 0, Color.White);
+            if (texture.Id != 0) Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), window, default, 0, Color.White);
             Raylib.EndDrawing();
         }
+        if (pictureFirst) Load();
+        Frame();
+        long at = Stopwatch.GetTimestamp();
+        if (!pictureFirst) Load();
         for (int i = 0; i < 3; i++) Frame();
         long rss = Memory.Resident();
         if (holdSeconds > 0)
