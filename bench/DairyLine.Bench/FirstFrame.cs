@@ -85,21 +85,8 @@ internal static class FirstFrame
 
     private static double Run(string program, List<string> args, string? cache)
     {
-        bool dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var start = new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (dll) start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["REPORT_FIRST_FRAME"] = "1";
-        if (cache != null)
-        {
-            start.Environment["XDG_CACHE_HOME"] = cache;
-            start.Environment["LOCALAPPDATA"] = cache;
-        }
         long before = Stopwatch.GetTimestamp();
-        using var p = Process.Start(start)!;
-        _ = p.StandardOutput.ReadToEndAsync();
-        var err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        var err = Child.Run(program, args, cache, new Dictionary<string, string> { ["REPORT_FIRST_FRAME"] = "1" }).Stderr;
         var line = err.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{program} reported no first frame:\n{err}");
         var fields = line.Split(' ', 3);
