@@ -105,7 +105,10 @@ if command -v Xvfb >/dev/null; then
   else echo "FAIL: a station that cannot be built in a window -> exit $rc"; echo "$out" | grep -v '^   at ' | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
   # FIFOs in place of a piece of the first scene's art and of its first sound: skipped with one line each,
   # made again, never waited on (the window was once held at its start, deaf to the first SIGTERM).
-  caches() { XDG_CACHE_HOME="$work/cache" win timeout -s KILL 60 dotnet "$bin/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1; }
+  # The program carries its first scene's art rasterised and never writes it to the cache: here it carries none.
+  cp -r "$bin" "$work/uncarried"
+  rm -rf "$work/uncarried/content/rasterised"
+  caches() { XDG_CACHE_HOME="$work/cache" win timeout -s KILL 60 dotnet "$work/uncarried/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1; }
   caches >/dev/null
   art="$(ls "$work"/cache/DairyLine/art/menu_bg_*.art 2>/dev/null | head -1)"
   clip="$(ls "$work"/cache/DairyLine/sounds/*_pop.clip 2>/dev/null | head -1)"
@@ -120,6 +123,14 @@ if command -v Xvfb >/dev/null; then
   else
     echo "FAIL: a windowed start kept no art or sound in $work/cache"; failures=$((failures + 1))
   fi
+  # As it ships: a FIFO in the cache in place of a picture it carries is skipped, said once, and the carried one drawn.
+  carried="$(ls "$bin"/content/rasterised/menu_bg_*.art 2>/dev/null | head -1)"
+  mkdir -p "$work/cache-carried/DairyLine/art"
+  fifo="$work/cache-carried/DairyLine/art/$(basename "${carried:-none}")"
+  [[ -n "$carried" ]] && mkfifo "$fifo"
+  out="$(XDG_CACHE_HOME="$work/cache-carried" win timeout -s KILL 60 dotnet "$bin/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" 2>&1)"; rc=$?
+  if [[ -n "$carried" && $rc -eq 0 && $(grep -c "$fifo is a FIFO" <<<"$out") -eq 1 ]]; then echo "ok:   a FIFO in the cache in place of carried art is skipped, said once"
+  else echo "FAIL: a FIFO in place of carried art (${carried:-the program carries no art}) -> exit $rc"; echo "$out" | tail -3 | sed 's/^/    /'; failures=$((failures + 1)); fi
   # A relative cache home is ignored, by the game and by the GL driver it loads.
   mkdir -p "$work/started-here"
   (cd "$work/started-here" && XDG_CACHE_HOME=relative-cache win timeout -s KILL 60 dotnet "$bin/DairyLine.dll" --fixed-step --seconds 2 --settings-dir "$work/s" >/dev/null 2>&1)
