@@ -32,7 +32,7 @@ var game = new DairyLineGame();
 if (Arguments.Has(args, "--line-child")) return LineChild.Run(game, size.W, size.H);
 if (Arguments.Value(args, "--waiting") is { } waitingScene)
 {
-    var figures = WaitingStation.Measure(game, int.Parse(waitingScene, CultureInfo.InvariantCulture), size.W, size.H, Arguments.Value(args, "--as") == "bare");
+    var figures = WaitingStation.Measure(game, int.Parse(waitingScene, CultureInfo.InvariantCulture), size.W, size.H, Arguments.Value(args, "--as") == "bare", everyFrame: Arguments.Value(args, "--as") == "every-frame");
     Console.WriteLine(figures == null ? "waiting none" : string.Create(CultureInfo.InvariantCulture,
         $"waiting {figures.CalmSeconds} {figures.CalmCpuMs} {figures.CalmDrawn} {figures.CalmFrames} {figures.HintSeconds} {figures.HintCpuMs} {figures.HintDrawn} {figures.HintFrames}"));
     return 0;

@@ -12,13 +12,15 @@ namespace DairyLine.Platform.Desktop;
 /// </summary>
 public static class WaitingStation
 {
-    public static WaitingFigures? Measure(IGameDefinition game, int scene, int width, int height, bool bare)
+    /// <param name="everyFrame">The game draws every frame, as it did before it drew only the frames that change its picture.</param>
+    public static WaitingFigures? Measure(IGameDefinition game, int scene, int width, int height, bool bare, bool everyFrame = false)
     {
         if (DesktopWindow.DisplayProblem() != null) return null;
         var log = new DiagnosticLog(Console.Error);
         using var settingsDir = new ScratchFolder("bench-settings");
         var options = new HostOptions { FixedStep = true, Width = width, Height = height, Seed = 1, StartScene = scene };
         using var window = new DesktopWindow(game, options, IntSettings.InFolder(settingsDir.Path, log), TraceLog.Off, log);
+        window.DrawsEveryFrame = everyFrame;
         using var driver = new Driver(window, bare);
         new HostLoop(window.Runtime, null, seconds: 60) { FirstScene = scene }.Run(driver);
         return driver.Figures;
