@@ -24,13 +24,14 @@ public sealed class ArtCacheTrimTests : IDisposable
     }
 
     [Fact]
-    public void OverItsSizeTheArtUsedLongestAgoGoesAndHalfWrittenFilesGoAlways()
+    public void OverItsSizeTheArtUsedLongestAgoGoesAndHalfWrittenFilesLeftBehindGo()
     {
         var cache = new ArtCache(Dir, new DiagnosticLog());
         var oldest = Kept("a_title_1_10x10.art", 100 * Mb, hoursAgo: 30);
         var older = Kept("b_title_1_10x10.art", 100 * Mb, hoursAgo: 20);
         var newest = Kept("c_title_1_10x10.art", 100 * Mb, hoursAgo: 10);
         var half = Kept("c_title_1_10x10.art.7.tmp", 1, hoursAgo: 1);
+        var writing = Kept("b_title_1_10x10.art.8.tmp", 1, hoursAgo: 0);
 
         cache.Trim();
 
@@ -38,5 +39,6 @@ public sealed class ArtCacheTrimTests : IDisposable
         Assert.True(File.Exists(older));
         Assert.True(File.Exists(newest));
         Assert.False(File.Exists(half));
+        Assert.True(File.Exists(writing), "a write in progress, of this copy of the game or another, is left to finish");
     }
 }

@@ -195,7 +195,7 @@ internal sealed class ArtCache
             foreach (var f in files)
             {
                 total += f.Length;
-                if (total > MaxBytes || f.Name.EndsWith(".tmp", StringComparison.Ordinal)) TryDelete(f.FullName);
+                if (total > MaxBytes || IsLeftOver(f)) TryDelete(f.FullName);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -203,6 +203,13 @@ internal sealed class ArtCache
             _log.Warning($"art cache: {_folder} could not be tidied ({e.Message})");
         }
     }
+
+    /// <summary>A half-written file that no write will finish: a fresh one may be this or another running copy's
+    /// write in progress, which removing would make fail.</summary>
+    private static bool IsLeftOver(FileInfo f) =>
+        f.Name.EndsWith(".tmp", StringComparison.Ordinal) && DateTime.UtcNow - f.LastWriteTimeUtc > LeftOverAge;
+
+    private static readonly TimeSpan LeftOverAge = TimeSpan.FromMinutes(10);
 
     private string FileFor(string folder, SpriteAsset asset, string hash, int width, int height) =>
         Path.Combine(folder, $"{asset.Collection.Replace('/', '_')}_{asset.Frame}_{hash}_{_drawnBy ?? RasterVersion.Current}_{width}x{height}.art");
