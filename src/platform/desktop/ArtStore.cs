@@ -16,7 +16,6 @@ internal sealed unsafe class ArtStore : IDisposable
     /// <summary>How much of a big raster goes up at once.</summary>
     private const int StripBytes = 512 * 1024;
 
-
     private readonly ArtWorkers _workers;
     private readonly List<SpriteTextures> _known = new();
     private readonly List<RasterJob> _ready = new();
